@@ -1,0 +1,11 @@
+namespace Kestova.Engine.Audio;
+
+/// <summary>What the host's sound output must do. Voices are numbered by the backend.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a clip; returns a voice id for looping or stoppable playback.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+    void Stop(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+}

@@ -1,0 +1,307 @@
+using Kestova.Engine.Audio;
+using Kestova.Engine.Physics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.Tweens;
+using Kestova.Engine.UI;
+
+namespace Kestova.Engine;
+
+/// <summary>
+/// One running game: the scene, time, input and every engine system, stepped one frame at a time.
+/// Frame order: input, due physics steps (step hooks, world step, trigger pass, physics events),
+/// pointer events, onFrame, routines, tweens, end-of-frame routines, destruction, scene loads.
+/// </summary>
+public sealed class EngineRuntime
+{
+    [ThreadStatic] static EngineRuntime? current;
+
+    /// <summary>The runtime game code on this thread talks to.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine runtime is running on this thread");
+    public static bool HasCurrent => current is not null;
+
+    readonly List<Behaviour> frameHooks = new(), stepHooks = new(), pendingStart = new();
+    readonly List<EngineObject> destroyQueue = new();
+    string? pendingScene;
+
+    public EngineClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public GameRandom Random { get; }
+    public Scene Scene { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public EventSystem Events { get; }
+    public AudioSystem Audio { get; }
+    public ResourceStore Resources { get; }
+    public Storage.PreferenceStore Preferences { get; }
+    public SceneDrawer Drawer { get; }
+    internal RoutineScheduler Routines { get; } = new();
+    internal Cloner Cloner { get; }
+
+    /// <summary>Errors thrown by game code during a frame; the host shows or reports them.</summary>
+    public event Action<Exception>? ErrorRaised;
+    public Exception? LastError { get; private set; }
+
+    public EngineRuntime(EngineOptions options)
+    {
+        current = this;
+        Random = new GameRandom(options.Seed);
+        Input.clock = Clock;
+        Cloner = new Cloner(this);
+        Resources = new ResourceStore(this, options.AssetsRoot);
+        Preferences = new Storage.PreferenceStore();
+        Audio = new AudioSystem(options.AudioBackend ?? new NullAudioBackend());
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Events = new EventSystem(this);
+        Drawer = new SceneDrawer(this);
+        SetScreenSize(options.ScreenWidth, options.ScreenHeight);
+    }
+
+    /// <summary>Makes this runtime the one game code on this thread talks to.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width == Screen.Width && height == Screen.Height) return;
+        Screen.Width = Math.Max(1, width);
+        Screen.Height = Math.Max(1, height);
+        Screen.Version++;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Tick(float realDelta)
+    {
+        current = this;
+        var c = Clock;
+        c.UnscaledDeltaTime = realDelta;
+        c.RealTime += realDelta;
+        c.DeltaTime = MathF.Min(realDelta, c.MaximumDeltaTime) * c.TimeScale;
+        c.Time += c.DeltaTime;
+        c.FrameCount++;
+
+        Input.Sample();
+        RunPendingStarts();
+
+        c.physicsAccumulator += c.DeltaTime;
+        float step = EngineClock.PhysicsStep * c.TimeScale;
+        while (step > 0 && c.physicsAccumulator >= step - 1e-7)
+        {
+            c.physicsAccumulator -= step;
+            RunPhysicsStep();
+        }
+
+        Guard(Events.Process);
+        RunPendingStarts();
+        for (int i = 0; i < frameHooks.Count; i++)
+        {
+            var b = frameHooks[i];
+            if (b.started && b.IsActiveAndEnabled) Guard(b.onFrame);
+        }
+        Routines.Resume(RoutinePhase.Frame, c);
+        Guard(() => Tweens.Advance(c.DeltaTime, realDelta));
+        Routines.Resume(RoutinePhase.EndOfFrame, c);
+        ProcessDestroyQueue();
+        Compact(frameHooks);
+        Compact(stepHooks);
+        if (pendingScene is not null) LoadPendingScene();
+    }
+
+    void RunPhysicsStep()
+    {
+        Clock.InPhysicsStep = true;
+        try
+        {
+            for (int i = 0; i < stepHooks.Count; i++)
+            {
+                var b = stepHooks[i];
+                if (b.started && b.IsActiveAndEnabled) Guard(b.onPhysicsStep);
+            }
+            Guard(() => Physics.Step(EngineClock.PhysicsStep));
+            Routines.Resume(RoutinePhase.PhysicsStep, Clock);
+        }
+        finally
+        {
+            Clock.InPhysicsStep = false;
+            Input.ConsumeStepLatches();
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Behaviours on inactive objects or disabled ones wait until they can run.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.destroyed) { pendingStart.RemoveAt(i--); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            pendingStart.RemoveAt(i--);
+            b.started = true;
+            Guard(b.onFirstFrame);
+        }
+    }
+
+    static void Compact(List<Behaviour> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].destroyed) list.RemoveAt(i);
+    }
+
+    /// <summary>Runs game code, logging and reporting an exception instead of letting it end the frame.</summary>
+    public void Guard(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { ReportError(e); }
+    }
+
+    internal void ReportError(Exception e)
+    {
+        LastError = e;
+        Log.Write($"error: {e}");
+        ErrorRaised?.Invoke(e);
+    }
+
+    // ---- life of components ----
+
+    /// <summary>First activation of a component: onCreate, and the hooks it takes part in.</summary>
+    internal void Wake(Component c)
+    {
+        if (c.awake || c.destroyed) return;
+        c.awake = true;
+        c.OnActiveInHierarchyChanged(true);
+        if (c is not Behaviour b) return;
+        b.created = true;
+        if (b.hooks.Frame) frameHooks.Add(b);
+        if (b.hooks.PhysicsStep) stepHooks.Add(b);
+        pendingStart.Add(b);
+        Guard(b.onCreate);
+    }
+
+    /// <summary>Wakes every component of a freshly built, active tree, parents before children.</summary>
+    internal void WakeTree(SceneObject root)
+    {
+        if (!root.ActiveSelf) return;
+        foreach (var comp in root.Components.ToArray()) Wake(comp);
+        foreach (var child in root.Transform.Children.ToArray()) WakeTree(child.SceneObject);
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool active) => PropagateActive(o, active);
+
+    void PropagateActive(SceneObject o, bool active)
+    {
+        if (o.destroyed) return;
+        foreach (var comp in o.Components.ToArray())
+        {
+            if (comp.destroyed) continue;
+            if (active && !comp.awake) Wake(comp);
+            else if (comp.awake) comp.OnActiveInHierarchyChanged(active);
+        }
+        // Children that are inactive themselves do not change state.
+        foreach (var child in o.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf) PropagateActive(child.SceneObject, active);
+    }
+
+    internal void QueueDestroy(EngineObject o)
+    {
+        if (o is SceneObject so) { if (so.pendingDestroy) return; so.pendingDestroy = true; }
+        destroyQueue.Add(o);
+    }
+
+    void ProcessDestroyQueue()
+    {
+        // Destroying may queue more (onDestroyed hooks); keep going until the queue is empty.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case SceneObject so: DestroyNow(so); break;
+                case Component comp: DestroyComponentNow(comp); break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object tree right away (scene loads and the end of a frame).</summary>
+    internal void DestroyNow(SceneObject o)
+    {
+        if (o.destroyed) return;
+        TearDown(o);
+        if (o.Transform.Parent is null) Scene.RemoveRoot(o);
+        else o.Transform.DetachFromParentRaw();
+    }
+
+    void TearDown(SceneObject o)
+    {
+        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.SceneObject);
+        foreach (var comp in o.Components.ToArray()) DestroyComponentState(comp);
+        o.destroyed = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed || c is RectTransform) return;
+        DestroyComponentState(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    void DestroyComponentState(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            b.routines.StopAll();
+            if (b.created) Guard(b.onDestroyed);
+        }
+        Guard(c.OnRemoved);
+        c.destroyed = true;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Loads the scene template "Scenes/NAME" at the end of this frame; objects kept across scenes stay.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    /// <summary>Loads a scene now (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        pendingScene = name;
+        LoadPendingScene();
+    }
+
+    void LoadPendingScene()
+    {
+        var name = pendingScene!;
+        pendingScene = null;
+        foreach (var root in Scene.Roots.ToArray())
+            if (!root.persistent) DestroyNow(root);
+        Scene.Name = name;
+        var proto = Resources.LoadPrototype("Scenes/" + name);
+        if (proto is null)
+        {
+            Log.Write($"scene '{name}' not found");
+            return;
+        }
+        foreach (var child in proto.Transform.Children.ToArray())
+            Cloner.Clone(child.SceneObject, null);
+    }
+
+    // ---- drawing ----
+
+    /// <summary>Builds this frame's draw list (the host calls this after Tick).</summary>
+    public void BuildDrawList(DrawList list) => Drawer.Build(list);
+}
+
+/// <summary>How to start a runtime.</summary>
+public sealed record EngineOptions
+{
+    public int Seed { get; init; } = 1;
+    public string AssetsRoot { get; init; } = "assets";
+    public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
+    public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
+    public IAudioBackend? AudioBackend { get; init; }
+    /// <summary>Folder for saved preferences and the log; null keeps preferences in memory only.</summary>
+    public string? DataDir { get; init; }
+}

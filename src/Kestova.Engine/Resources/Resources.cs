@@ -1,0 +1,8 @@
+namespace Kestova.Engine;
+
+/// <summary>The current runtime's resources, by path under the assets folder without the extension.</summary>
+public static class Resources
+{
+    /// <summary>The resource of that type at the path, or null when missing.</summary>
+    public static T? Load<T>(string path) where T : class => EngineRuntime.Current.Resources.Load<T>(path);
+}

@@ -1,0 +1,9 @@
+namespace Kestova.Engine;
+
+/// <summary>A text file loaded by resource path (".txt", ".csv", ".json").</summary>
+public sealed class TextAsset(string name, string text)
+{
+    public string Name { get; } = name;
+    public string Text { get; } = text;
+    public override string ToString() => Text;
+}
