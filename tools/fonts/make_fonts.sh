@@ -19,16 +19,15 @@ latin_dir=/usr/share/fonts/truetype/noto
 cjk_copyright=/usr/share/doc/fonts-noto-cjk/copyright
 latin_copyright=/usr/share/doc/fonts-noto-core/copyright
 
-need() {
-    if [ ! -e "$1" ]; then
-        echo "missing $1 - install with: apt-get install -y python3-fonttools fonts-noto-cjk fonts-noto-core" >&2
-        exit 1
-    fi
+missing() {
+    echo "missing $1 - install with: apt-get install -y python3-fonttools fonts-noto-cjk fonts-noto-core" >&2
+    exit 1
 }
-need "$py"
-need "$cjk_dir/NotoSansCJK-Regular.ttc"
-need "$latin_dir/NotoSans-Regular.ttf"
-"$py" -c 'import fontTools' 2>/dev/null || need /usr/lib/python3/dist-packages/fontTools
+for file in "$py" "$cjk_dir/NotoSansCJK-Regular.ttc" "$cjk_dir/NotoSansCJK-Bold.ttc" \
+        "$latin_dir/NotoSans-Regular.ttf" "$latin_dir/NotoSans-Bold.ttf" "$cjk_copyright" "$latin_copyright"; do
+    [ -e "$file" ] || missing "$file"
+done
+"$py" -c 'import fontTools' 2>/dev/null || missing "the fontTools module of $py"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
