@@ -13,7 +13,7 @@ public abstract class Tween
 
     readonly object target;
     readonly float duration;
-    TweenRunner? runner;
+    readonly TweenRunner runner;
     Action? onComplete;
     Ease ease = Ease.OutQuad;
     LoopType loopType;
@@ -29,6 +29,7 @@ public abstract class Tween
     {
         this.target = NormalizeTarget(target);
         this.duration = MathF.Max(0, duration);
+        runner = RuntimeOf(this.target).Tweens;
     }
 
     /// <summary>What "kill/pause the tweens of X" matches: the transform for moves, rotations, scales and shakes; the coloured object for fades.</summary>
@@ -127,18 +128,14 @@ public abstract class Tween
 
     // ---- running ----
 
+    /// <summary>Hands a freshly made tween to its runtime; it first moves in the next tween pass.</summary>
     internal static T Launch<T>(T tween) where T : Tween
     {
-        RuntimeOf(tween.target).Tweens.Add(tween);
+        tween.runner.Add(tween);
         return tween;
     }
 
-    internal void AttachTo(TweenRunner owner) => runner = owner;
-
-    /// <summary>A tween that never runs (for example a shake of no duration).</summary>
-    internal void MarkUnlaunched() => killed = true;
-
-    /// <summary>Ends the tween without a word: its target is gone or its code failed.</summary>
+    /// <summary>Ends the tween without a word: its code failed, or it was never meant to run.</summary>
     internal void Abort() => killed = true;
 
     bool TargetAlive => target is not EngineObject o || !o.IsDestroyed;
@@ -221,7 +218,7 @@ public abstract class Tween
         if (onComplete is not null)
         {
             try { onComplete(); }
-            catch (Exception e) { ReportError(e); }
+            catch (Exception e) { runner.ReportError(e); }
         }
         if (autoKill) killed = true;
     }
@@ -233,12 +230,6 @@ public abstract class Tween
         if (loopType == LoopType.Yoyo && (cycle & 1) == 1) x = 1 - x;
         float t = x <= 0 ? 0 : x >= 1 ? 1 : IgnoresEase ? x : Easing.Evaluate(ease, x);
         Apply(t);
-    }
-
-    void ReportError(Exception e)
-    {
-        if (runner is not null) runner.ReportError(e);
-        else Log.Write($"error: {e}");
     }
 
     // ---- targets ----

@@ -96,7 +96,7 @@ public static class TweenExtensions
         if (duration <= 0)
         {
             var none = new ShakeTween(t, rotation, duration, ShakePath.None, snapping);
-            none.MarkUnlaunched();
+            none.Abort();
             return none;
         }
         var path = ShakePath.Build(duration, strength, vibrato, randomness, fadeOut, t.SceneObject.Runtime.Random);

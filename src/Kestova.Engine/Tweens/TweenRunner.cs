@@ -23,11 +23,7 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween)
-    {
-        tween.AttachTo(this);
-        tweens.Add(tween);
-    }
+    internal void Add(Tween tween) => tweens.Add(tween);
 
     internal void Advance(float dt, float unscaledDt)
     {
