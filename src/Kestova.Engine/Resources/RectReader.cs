@@ -8,7 +8,7 @@ namespace Kestova.Engine;
 /// offsetMin, offsetMax, rot and scale. The offsets change size and position together, so they are
 /// applied after the others whatever their order in the file.
 /// </summary>
-internal sealed class RectReader(ValueReader values)
+internal static class RectReader
 {
     static readonly Dictionary<string, Vector2> NamedPoints = new()
     {
@@ -21,7 +21,7 @@ internal sealed class RectReader(ValueReader values)
         or "size" or "offsetMin" or "offsetMax" or "rot" or "scale";
 
     /// <summary>Applies the rectangle keys of one object's mapping.</summary>
-    public void Apply(RectTransform t, YamlMappingNode node, ReadScope scope)
+    public static void Apply(RectTransform t, YamlMappingNode node, ReadScope scope)
     {
         YamlNode? offsetMin = null, offsetMax = null;
         foreach (var (keyNode, value) in node.Children)
@@ -34,7 +34,7 @@ internal sealed class RectReader(ValueReader values)
                 case "pivot": t.Pivot = Point(value, scope); break;
                 case "pos": SetPosition(t, value, scope); break;
                 case "size": t.SizeDelta = Vec2(value, scope); break;
-                case "rot": t.LocalEulerAngles = values.EulerDegrees(value, scope); break;
+                case "rot": t.LocalEulerAngles = ValueReader.EulerDegrees(value, scope); break;
                 case "scale": t.LocalScale = Scale(value, scope); break;
                 case "offsetMin": offsetMin = value; break;
                 case "offsetMax": offsetMax = value; break;
@@ -45,7 +45,7 @@ internal sealed class RectReader(ValueReader values)
     }
 
     /// <summary>"stretch", a named point, [x, y], or [minX, minY, maxX, maxY].</summary>
-    void SetAnchor(RectTransform t, YamlNode node, ReadScope scope)
+    static void SetAnchor(RectTransform t, YamlNode node, ReadScope scope)
     {
         if (node is YamlScalarNode && ValueReader.Text(node, scope) == "stretch")
         {
@@ -54,14 +54,14 @@ internal sealed class RectReader(ValueReader values)
         }
         else if (node is YamlSequenceNode { Children.Count: 4 })
         {
-            var f = values.Floats(node, scope, 4, 4);
+            var f = ValueReader.Floats(node, scope, 4, 4);
             t.AnchorMin = new Vector2(f[0], f[1]);
             t.AnchorMax = new Vector2(f[2], f[3]);
         }
         else t.AnchorMin = t.AnchorMax = Point(node, scope);
     }
 
-    Vector2 Point(YamlNode node, ReadScope scope)
+    static Vector2 Point(YamlNode node, ReadScope scope)
     {
         if (node is not YamlScalarNode) return Vec2(node, scope);
         var name = ValueReader.Text(node, scope);
@@ -70,24 +70,24 @@ internal sealed class RectReader(ValueReader values)
     }
 
     /// <summary>[x, y] sets the anchored position; a third number is the depth.</summary>
-    void SetPosition(RectTransform t, YamlNode node, ReadScope scope)
+    static void SetPosition(RectTransform t, YamlNode node, ReadScope scope)
     {
-        var f = values.Floats(node, scope, 2, 3);
+        var f = ValueReader.Floats(node, scope, 2, 3);
         t.AnchoredPosition = new Vector2(f[0], f[1]);
         if (f.Length == 3) t.LocalPosition = t.LocalPosition with { Z = f[2] };
     }
 
     /// <summary>One number scales x and y alike; z stays 1 unless given.</summary>
-    Vector3 Scale(YamlNode node, ReadScope scope)
+    static Vector3 Scale(YamlNode node, ReadScope scope)
     {
-        if (node is YamlScalarNode) { var s = values.Float(node, scope); return new Vector3(s, s, 1); }
-        var f = values.Floats(node, scope, 2, 3);
+        if (node is YamlScalarNode) { var s = ValueReader.Float(node, scope); return new Vector3(s, s, 1); }
+        var f = ValueReader.Floats(node, scope, 2, 3);
         return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 1);
     }
 
-    Vector2 Vec2(YamlNode node, ReadScope scope)
+    static Vector2 Vec2(YamlNode node, ReadScope scope)
     {
-        var f = values.Floats(node, scope, 2, 2);
+        var f = ValueReader.Floats(node, scope, 2, 2);
         return new Vector2(f[0], f[1]);
     }
 }

@@ -12,7 +12,6 @@ internal sealed class TemplateBuilder
 {
     readonly ResourceStore store;
     readonly ValueReader values;
-    readonly RectReader rects;
     /// <summary>Templates being built right now, to catch one that contains itself.</summary>
     readonly HashSet<string> building = new();
 
@@ -20,7 +19,6 @@ internal sealed class TemplateBuilder
     {
         this.store = store;
         this.values = values;
-        rects = new RectReader(values);
     }
 
     public bool IsBuilding(string path) => building.Contains(path);
@@ -68,7 +66,7 @@ internal sealed class TemplateBuilder
                     throw scope.Error(keyNode, $"unknown key '{key}' (object keys: name, tag, layer, active, anchor, anchorMin, anchorMax, pivot, pos, size, offsetMin, offsetMax, rot, scale, prefab, children, components, overrides; components start with a capital letter)");
             }
         }
-        rects.Apply(obj.Transform, node, scope);
+        RectReader.Apply(obj.Transform, node, scope);
         if (children is not null) AddChildren(obj, children, scope);
         if (overrides is not null) ApplyOverrides(obj, overrides, scope);
     }

@@ -45,6 +45,7 @@ internal static class TypeIndex
     /// <summary>Indexes again when assemblies were loaded since the last scan; true if it did.</summary>
     static bool Rescan()
     {
+        LoadGameAssemblies();
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         lock (gate)
         {
@@ -68,6 +69,26 @@ internal static class TypeIndex
             scannedAssemblies = assemblies.Length;
             return true;
         }
+    }
+
+    /// <summary>
+    /// .NET loads an assembly when one of its types is first used, so a scene template can name
+    /// game behaviours before the game assembly is loaded: load the program's Kestova assemblies first.
+    /// </summary>
+    static void LoadGameAssemblies()
+    {
+        var entry = Assembly.GetEntryAssembly();
+        if (entry is null) return;
+        var seen = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? ""));
+        var pending = new Stack<Assembly>([entry]);
+        while (pending.Count > 0)
+            foreach (var name in pending.Pop().GetReferencedAssemblies())
+            {
+                if (name.Name is not { } n || !n.StartsWith("Kestova", StringComparison.Ordinal) || !seen.Add(n)) continue;
+                try { pending.Push(Assembly.Load(name)); }
+                catch (IOException) { } // a missing optional assembly leaves its types unknown
+                catch (BadImageFormatException) { }
+            }
     }
 
     static bool InGameNamespace(string? ns) => ns is null || ns == "Kestova" || ns.StartsWith("Kestova.", StringComparison.Ordinal);

@@ -73,9 +73,9 @@ internal sealed class ValueReader(ResourceStore store)
     public static string Text(YamlNode node, ReadScope scope) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw scope.Error(node, "expected a single value, not a list or mapping");
 
-    public float Float(YamlNode node, ReadScope scope) => (float)ReadNumber(node, typeof(float), scope);
+    public static float Float(YamlNode node, ReadScope scope) => (float)ReadNumber(node, typeof(float), scope);
 
-    public float[] Floats(YamlNode node, ReadScope scope, int min, int max)
+    public static float[] Floats(YamlNode node, ReadScope scope, int min, int max)
     {
         if (node is not YamlSequenceNode seq || seq.Children.Count < min || seq.Children.Count > max)
             throw scope.Error(node, min == max ? $"expected a list of {min} numbers" : $"expected a list of {min} to {max} numbers");
@@ -83,7 +83,7 @@ internal sealed class ValueReader(ResourceStore store)
     }
 
     /// <summary>Euler angles in degrees: one number turns about z, a list gives [x, y, z].</summary>
-    public Vector3 EulerDegrees(YamlNode node, ReadScope scope)
+    public static Vector3 EulerDegrees(YamlNode node, ReadScope scope)
     {
         if (node is YamlScalarNode) return new Vector3(0, 0, Float(node, scope));
         var f = Floats(node, scope, 3, 3);
@@ -125,10 +125,11 @@ internal sealed class ValueReader(ResourceStore store)
         {
             throw scope.Error(node, $"{text} is out of range for {t.Name}");
         }
-        throw scope.Error(node, $"'{text}' is not a {(t == typeof(float) || t == typeof(double) ? "number" : "whole number")}");
+        bool whole = t != typeof(float) && t != typeof(double) && t != typeof(decimal);
+        throw scope.Error(node, $"'{text}' is not a {(whole ? "whole number" : "number")}");
     }
 
-    Color ReadColor(YamlNode node, ReadScope scope)
+    static Color ReadColor(YamlNode node, ReadScope scope)
     {
         if (node is YamlSequenceNode)
         {

@@ -5,6 +5,12 @@ internal static class WavInfo
 {
     public static float LengthSeconds(string file, string displayName)
     {
+        try { return Read(file, displayName); }
+        catch (EndOfStreamException e) { throw new ResourceError(displayName, 0, "not a WAV file: it ends inside a header", e); }
+    }
+
+    static float Read(string file, string displayName)
+    {
         using var stream = File.OpenRead(file);
         using var reader = new BinaryReader(stream);
         ResourceError Bad(string why) => new(displayName, 0, $"not a WAV file: {why}");
