@@ -30,7 +30,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_burst_flies_up_falls_under_gravity_and_dies_after_its_lifetime()
     {
-        var (host, obj, ps) = Confetti();
+        var (host, _, ps) = Confetti();
         host.Step();
         Assert.Equal(50, ps.ParticleCount);
         Assert.All(ps.Particles.ToArray(), p =>
