@@ -126,12 +126,14 @@ internal sealed class ClipPlayhead
     void Apply(FrameClip clip, float time)
     {
         var tracks = clip.Tracks;
-        for (int i = 0; i < tracks.Count; i++)
+        // Tracks added to a clip while it plays wait for its next start.
+        int n = Math.Min(tracks.Count, bindings.Count);
+        for (int i = 0; i < n; i++)
         {
             var b = bindings[i];
             var t = b.Target;
-            if (t is null || t.IsDestroyed) continue;
             var track = tracks[i];
+            if (t is null || t.IsDestroyed || track.Keys.Count == 0) continue;
             switch (track.Property)
             {
                 case ClipProperty.Position:

@@ -70,10 +70,10 @@ public sealed class FrameClip : DataAsset
     internal void Prepare()
     {
         if (prepared) return;
-        Tracks.RemoveAll(t => t.Keys.Count == 0);
         float last = 0;
         foreach (var t in Tracks)
         {
+            if (t.Keys.Count == 0) continue;
             // Stable, so two keys at one time keep their order (a step).
             t.Keys = t.Keys.OrderBy(k => k.Time).ToList();
             last = MathF.Max(last, t.Keys[^1].Time);

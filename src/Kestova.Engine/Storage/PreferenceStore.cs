@@ -37,7 +37,12 @@ public sealed class PreferenceStore
     public void SetBool(string key, bool value) => Set(key, value ? 1 : 0);
     public bool GetBool(string key, bool defaultValue = false) => values.TryGetValue(key, out var v) ? v is 1 : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetString(string key, string value)
+    {
+        // A null would be saved as a JSON null, which the next run could not read back.
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public void DeleteKey(string key)
