@@ -17,6 +17,8 @@ import fnmatch
 import shutil
 import subprocess
 import sys
+
+sys.dont_write_bytecode = True   # keep tools/ free of __pycache__
 from pathlib import Path
 
 import svg_rules
