@@ -27,11 +27,11 @@ TITLES = [
     ("Ad_en", "AD", "tag", 120, 64),
 ]
 
-# ribbon colour -> (band, shadow and tails, lettering, lettering shadow)
+# ribbon colour -> (band, highlight, shadow and tails, lettering, lettering shadow)
 RIBBON_COLOURS = {
-    "sunny": (P["sunny"], P["sunny-dark"], P["ink"], P["sunny-dark"]),
-    "violet": (P["violet"], P["violet-dark"], P["white"], P["violet-dark"]),
-    "coral": (P["coral"], P["coral-dark"], P["white"], P["coral-dark"]),
+    "sunny": (P["sunny"], P["sunny-light"], P["sunny-dark"], P["ink"], P["sunny-dark"]),
+    "violet": (P["violet"], P["violet-light"], P["violet-dark"], P["white"], P["violet-dark"]),
+    "coral": (P["coral"], P["coral-light"], P["coral-dark"], P["white"], P["coral-dark"]),
 }
 
 
@@ -41,7 +41,7 @@ def svg_document(width, height, body):
 
 
 def ribbon(text, colour, w, h):
-    band, dark, letters, letter_shadow = RIBBON_COLOURS[colour]
+    band, light, dark, letters, letter_shadow = RIBBON_COLOURS[colour]
     s = h / 140                       # everything is laid out for a 140 px tall ribbon
     inset, top, bottom = 30 * s, 8 * s, h - 36 * s
     shadow = 8 * s
@@ -64,6 +64,8 @@ def ribbon(text, colour, w, h):
                  f'height="{band_h:g}" rx="{radius:g}"/>')
     parts.append(f'  <rect fill="{band}" x="{inset:g}" y="{top:g}" width="{band_w:g}" '
                  f'height="{band_h:g}" rx="{radius:g}"/>')
+    parts.append(f'  <rect fill="{light}" x="{inset + radius:g}" y="{top + 7 * s:g}" '
+                 f'width="{band_w - 2 * radius:g}" height="{6 * s:g}" rx="{3 * s:g}"/>')
     parts += lettering(text, w / 2, (top + bottom) / 2, 62 * s, band_w - 72 * s,
                        letters, letter_shadow, 4 * s)
     return svg_document(w, h, "\n".join(parts) + "\n")
