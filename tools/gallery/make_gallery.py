@@ -9,7 +9,7 @@ from the game's fonts, and rsvg-convert renders it too, so no image library is
 needed. Our own sprites are also checked against the house rules (svg_rules.py:
 palette, elements, sizes); problems are printed and flagged on the sheet.
 
-    make_gallery.py [FOLDER ...] [--match GLOB] [--out DIR] [--bg checker|ink|cream]
+    make_gallery.py [FOLDER ...] [--match GLOB ...] [--out DIR] [--bg checker|cream|ink|sky]
 """
 import argparse
 import base64
@@ -38,6 +38,7 @@ BACKGROUNDS = {
     "checker": (P["cream"], P["cream-dark"]),
     "cream": (P["cream"], P["cream"]),
     "ink": (P["ink"], P["ink-mid"]),
+    "sky": (P["sky-light"], P["sky-light"]),
 }
 
 
@@ -135,7 +136,8 @@ def sheet(rsvg, folder, sprites, columns, background):
 def main(argv):
     parser = argparse.ArgumentParser(description="Render labelled contact sheets of assets/Sprites.")
     parser.add_argument("folders", nargs="*", help="sprite folders (default: all)")
-    parser.add_argument("--match", default="*", help="only files whose name matches this glob")
+    parser.add_argument("--match", action="append", metavar="GLOB",
+                        help="only files whose name matches this glob (may be repeated)")
     parser.add_argument("--out", type=Path, default=REPO / "out" / "gallery", help="output folder")
     parser.add_argument("--columns", type=int, default=5)
     parser.add_argument("--bg", choices=sorted(BACKGROUNDS), default="checker")
@@ -150,7 +152,9 @@ def main(argv):
         if not directory.is_dir():
             print(f"make_gallery: no sprite folder {directory}", file=sys.stderr)
             return 2
-        paths = sorted(p for p in directory.rglob("*.svg") if fnmatch.fnmatch(p.name, args.match))
+        patterns = args.match or ["*"]
+        paths = sorted(p for p in directory.rglob("*.svg")
+                       if any(fnmatch.fnmatch(p.name, pattern) for pattern in patterns))
         if not paths:
             print(f"{folder}: no sprites")
             continue
