@@ -17,9 +17,9 @@ import fnmatch
 import shutil
 import subprocess
 import sys
+from pathlib import Path
 
 sys.dont_write_bytecode = True   # keep tools/ free of __pycache__
-from pathlib import Path
 
 import svg_rules
 from palette import PALETTE as P

@@ -6,9 +6,9 @@ as glyph outlines from the game's fonts (text_to_svg.py), so the files need no
 font and can be rebuilt at any time:  /usr/bin/python3 tools/gallery/make_titles.py
 """
 import sys
+from pathlib import Path
 
 sys.dont_write_bytecode = True   # keep tools/ free of __pycache__
-from pathlib import Path
 
 from palette import PALETTE as P
 from text_to_svg import REPO, fitted_path

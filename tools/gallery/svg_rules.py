@@ -20,15 +20,22 @@ LOCAL_REFERENCE = re.compile(r"^url\(#[A-Za-z][\w-]*\)$")
 
 
 def natural_size(root):
-    """(width, height) in px from the root's width/height, else its viewBox."""
+    """(width, height) in px from the root's width/height, else its viewBox;
+    None when neither gives two positive numbers (e.g. width="100%")."""
     width, height = root.get("width"), root.get("height")
+    view_box = (root.get("viewBox") or "").replace(",", " ").split()
+    candidates = []
     if width and height:
-        return float(width.removesuffix("px")), float(height.removesuffix("px"))
-    view_box = root.get("viewBox")
-    if view_box:
-        parts = view_box.replace(",", " ").split()
-        if len(parts) == 4:
-            return float(parts[2]), float(parts[3])
+        candidates.append((width.removesuffix("px"), height.removesuffix("px")))
+    if len(view_box) == 4:
+        candidates.append((view_box[2], view_box[3]))
+    for w, h in candidates:
+        try:
+            size = float(w), float(h)
+        except ValueError:
+            continue
+        if size[0] > 0 and size[1] > 0:
+            return size
     return None
 
 
