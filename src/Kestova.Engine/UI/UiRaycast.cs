@@ -21,7 +21,7 @@ internal sealed class UiRaycast(EngineRuntime runtime)
         {
             var batch = batches[b];
             var camera = batch.Camera;
-            var cameraForward = camera?.Forward ?? Vector3.UnitZ;
+            var ray = RectTransformUtility.ScreenPointToRay(camera, screen);
             var entries = batch.Entries;
             for (int i = entries.Count - 1; i >= 0; i--)
             {
@@ -29,11 +29,9 @@ internal sealed class UiRaycast(EngineRuntime runtime)
                 var g = e.Graphic;
                 if (g is null || e.Raycaster is null || !g.RaycastTarget) continue;
                 var rect = g.Transform;
-                if (e.Raycaster.IgnoreReversedGraphics && Vector3.Dot(cameraForward, Vector3.Transform(Vector3.UnitZ, rect.Rotation)) <= 0) continue;
-                if (!RectTransformUtility.RectangleContainsScreenPoint(rect, screen, camera, g.RaycastPadding)) continue;
+                if (!RectTransformUtility.RectangleContains(rect, ray, g.RaycastPadding, out var world)) continue;
+                if (e.Raycaster.IgnoreReversedGraphics && Vector3.Dot(ray.Direction, Vector3.Transform(Vector3.UnitZ, rect.Rotation)) <= 0) continue;
                 if (!PassesFilters(g, screen, camera)) continue;
-                RectTransformUtility.ScreenPointToWorldPointInRectangle(rect, screen, camera, out var world);
-                var ray = RectTransformUtility.ScreenPointToRay(camera, screen);
                 results.Add(new RaycastResult
                 {
                     SceneObject = g.SceneObject, Graphic = g, Canvas = e.Canvas, Camera = camera,
