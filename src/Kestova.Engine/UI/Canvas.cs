@@ -45,9 +45,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>True for root canvases and nested ones that override sorting.</summary>
-    internal bool SortsItself => OverrideSorting || IsRootCanvas;
-
     /// <summary>Screen pixels per canvas unit, from the root canvas's scaler.</summary>
     public float ScaleFactor
     {
@@ -72,7 +69,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The nearest active, enabled canvas on <paramref name="t"/> or above it.</summary>
+    /// <summary>The nearest enabled canvas on <paramref name="t"/> or above it.</summary>
     public static Canvas? NearestCanvas(RectTransform? t)
     {
         for (; t is not null; t = t.Parent)

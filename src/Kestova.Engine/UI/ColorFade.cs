@@ -9,8 +9,6 @@ internal struct ColorFade
 
     public static ColorFade Still(Color c) => new() { from = c, to = c };
 
-    public readonly Color Target => to;
-
     public readonly Color ValueAt(double now)
     {
         if (duration <= 0 || now >= start + duration) return to;

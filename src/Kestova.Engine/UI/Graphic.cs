@@ -19,7 +19,7 @@ public abstract class Graphic : Component, IColored, IDrawable
     [NonSerialized] ColorFade tint = ColorFade.Still(Color.White);
     [NonSerialized] ColorFade fade = ColorFade.Still(Color.White);
 
-    /// <summary>The nearest active, enabled canvas this graphic is drawn on, or null.</summary>
+    /// <summary>The nearest enabled canvas this graphic is drawn on, or null.</summary>
     public Canvas? Canvas => Canvas.NearestCanvas(Transform);
 
     double Now => SceneObject.Runtime.Clock.RealTime;
@@ -40,9 +40,6 @@ public abstract class Graphic : Component, IColored, IDrawable
             return c.WithAlpha(c.A * fade.ValueAt(now).A);
         }
     }
-
-    /// <summary>The tint a control is fading towards (tests and tools read it).</summary>
-    internal Color TintTarget => tint.Target;
 
     public abstract void Emit(DrawContext context);
 

@@ -116,6 +116,29 @@ public class CanvasMappingTests
     }
 
     [Fact]
+    public void A_copied_UI_root_is_placed_at_once_so_points_convert_right_after_instantiating()
+    {
+        var host = new HeadlessHost(width: 1500, height: 2668);
+        var template = new SceneObject(host.Runtime, "UI", null, detached: true);
+        var camera = new SceneObject("UICamera", template);
+        camera.Transform.LocalPosition = new Vector3(0, 100, 0);
+        var cam = camera.AddComponent<Camera>();
+        var canvasObject = new SceneObject("Canvas", template);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        canvasObject.AddComponent<CanvasScaler>();
+        // The canvas comes before the camera, so it wakes first.
+        canvasObject.Transform.SetAsFirstSibling();
+
+        var copy = SceneObject.Instantiate(template);
+        var root = copy.Transform.Find("Canvas")!;
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(root, new Vector2(1500, 2668), root.GetComponent<Canvas>()!.WorldCamera, out var corner));
+        AssertClose(new Vector2(375, 667), corner);
+        Assert.NotSame(cam, root.GetComponent<Canvas>()!.WorldCamera);
+    }
+
+    [Fact]
     public void Cameras_are_found_by_object_name()
     {
         var ui = new UiFixture();

@@ -50,6 +50,21 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_copied_button_keeps_its_settings_and_its_own_graphic_but_no_listeners()
+    {
+        var (ui, button, _) = ButtonInPanel();
+        button.Interactable = false;
+        button.Transition = Transition.SpriteSwap;
+        button.OnClick.AddListener(() => { });
+        var copy = SceneObject.Instantiate(button.SceneObject, ui.Root).GetComponent<Button>()!;
+        Assert.False(copy.Interactable);
+        Assert.Equal(Transition.SpriteSwap, copy.Transition);
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(0, copy.OnClick.ListenerCount);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void Colour_tint_shows_the_pressed_and_disabled_colours_and_the_all_white_block_never_changes_the_look()
     {
         var (ui, button, _) = ButtonInPanel();
