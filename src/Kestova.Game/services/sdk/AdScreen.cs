@@ -5,7 +5,8 @@ namespace Kestova.Sdk;
 
 /// <summary>
 /// A simulated full-screen ad: on top of everything, it counts down in real time and stays until the
-/// player presses its close button. Tapping the ad itself counts as a click.
+/// player presses its close button, which an ad that cannot be skipped shows only after the countdown.
+/// Tapping the ad itself counts as a click.
 /// </summary>
 public sealed class AdScreen
 {
@@ -24,6 +25,9 @@ public sealed class AdScreen
     public string Network { get; }
     public string Placement { get; }
     public bool Rewarded { get; }
+    /// <summary>The close button is there before the countdown has run out.</summary>
+    public bool Skippable { get; }
+    public bool CanClose => !IsClosed && (Skippable || CountdownEnded);
     public bool IsClosed { get; private set; }
     public float SecondsLeft => MathF.Max(0, endsAt - Time.RealtimeSinceStartup);
     public bool CountdownEnded { get; private set; }
@@ -33,19 +37,20 @@ public sealed class AdScreen
     /// <summary>Raised once when closed; true when the countdown had run out.</summary>
     public event Action<bool>? Closed;
 
-    AdScreen(string network, string placement, bool rewarded, float seconds, SdkRunner runner)
+    AdScreen(string network, string placement, bool rewarded, bool skippable, float seconds, SdkRunner runner)
     {
         Network = network;
         Placement = placement;
         Rewarded = rewarded;
+        Skippable = skippable;
         this.runner = runner;
         endsAt = Time.RealtimeSinceStartup + MathF.Max(0, seconds);
         view = AdScreenView.Build(this);
     }
 
-    internal static AdScreen Open(string network, string placement, bool rewarded, float seconds, SdkRunner runner)
+    internal static AdScreen Open(string network, string placement, bool rewarded, bool skippable, float seconds, SdkRunner runner)
     {
-        var screen = new AdScreen(network, placement, rewarded, seconds, runner);
+        var screen = new AdScreen(network, placement, rewarded, skippable, seconds, runner);
         showing.Add(screen);
         screen.countdown = runner.StartRoutine(screen.CountDown());
         return screen;
@@ -60,6 +65,7 @@ public sealed class AdScreen
             view.ShowSecondsLeft(SecondsLeft);
         } while (SecondsLeft > 0);
         CountdownEnded = true;
+        view.ShowCloseButton();
         CountdownFinished?.Invoke();
     }
 
@@ -69,10 +75,10 @@ public sealed class AdScreen
         if (!IsClosed) Clicked?.Invoke();
     }
 
-    /// <summary>The player pressed the close button.</summary>
+    /// <summary>The player pressed the close button (nothing happens while it is not shown).</summary>
     public void Close()
     {
-        if (IsClosed) return;
+        if (!CanClose) return;
         IsClosed = true;
         runner.StopRoutine(countdown);
         view.Remove();

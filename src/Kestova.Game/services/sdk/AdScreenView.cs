@@ -20,5 +20,7 @@ internal sealed class AdScreenView
 
     public void ShowSecondsLeft(float seconds) { _ = seconds; }
 
+    public void ShowCloseButton() { }
+
     public void Remove() => SceneObject.Destroy(root);
 }

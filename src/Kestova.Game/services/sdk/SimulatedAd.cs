@@ -4,9 +4,11 @@ namespace Kestova.Sdk;
 
 /// <summary>
 /// One simulated ad of one network: it loads after the configured delay (or fails with "no fill"),
-/// and a loaded ad shows once, full screen, until the player closes it.
+/// and a loaded ad shows once, full screen, until the player closes it. An ad that is not
+/// skippable can be closed only once its countdown has run out.
 /// </summary>
-internal sealed class SimulatedAd(string network, string placement, bool rewarded, AdNetworkSimulation simulation, SdkRunner runner)
+internal sealed class SimulatedAd(string network, string placement, bool rewarded, AdNetworkSimulation simulation, SdkRunner runner,
+    bool skippable = true)
 {
     Routine? pending;
     bool disposed;
@@ -58,7 +60,7 @@ internal sealed class SimulatedAd(string network, string placement, bool rewarde
             runner.After(0, () => ShowFailed?.Invoke($"{network} ad failed to play"));
             return true;
         }
-        var screen = AdScreen.Open(network, Placement, Rewarded, simulation.AdSeconds, runner);
+        var screen = AdScreen.Open(network, Placement, Rewarded, skippable, simulation.AdSeconds, runner);
         screen.Clicked += () => Clicked?.Invoke();
         screen.CountdownFinished += () => { if (Rewarded) Watched?.Invoke(); };
         screen.Closed += watched => Closed?.Invoke(watched);

@@ -35,7 +35,8 @@ public abstract class SocialAd(string placementId, bool rewarded) : IDisposable
     public void Register(SceneObject host)
     {
         var simulation = SocialAdsSdk.Simulation ?? throw new InvalidOperationException("social ads are not initialised");
-        ad = new SimulatedAd(Network, PlacementId, rewarded, simulation, SdkRunner.On(host));
+        // This network's rewarded videos cannot be skipped: it pays when the video is closed.
+        ad = new SimulatedAd(Network, PlacementId, rewarded, simulation, SdkRunner.On(host), skippable: !rewarded);
         ad.Loaded += () => OnLoaded?.Invoke();
         ad.LoadFailed += message => OnFailed?.Invoke(message);
         ad.Opened += () => OnImpression?.Invoke();
