@@ -93,15 +93,16 @@ public sealed class EngineRuntime
             RunPhysicsStep();
         }
 
-        Guard(Events.Process);
+        try { Events.Process(); } catch (Exception e) { ReportError(e); }
         RunPendingStarts();
         for (int i = 0; i < frameHooks.Count; i++)
         {
             var b = frameHooks[i];
-            if (b.started && b.IsActiveAndEnabled) Guard(b.onFrame);
+            if (!b.started || !b.IsActiveAndEnabled) continue;
+            try { b.onFrame(); } catch (Exception e) { ReportError(e); }
         }
         Routines.Resume(RoutinePhase.Frame, c);
-        Guard(() => Tweens.Advance(c.DeltaTime, realDelta));
+        Tweens.Advance(c.DeltaTime, realDelta);
         Routines.Resume(RoutinePhase.EndOfFrame, c);
         ProcessDestroyQueue();
         Compact(frameHooks);
@@ -117,9 +118,10 @@ public sealed class EngineRuntime
             for (int i = 0; i < stepHooks.Count; i++)
             {
                 var b = stepHooks[i];
-                if (b.started && b.IsActiveAndEnabled) Guard(b.onPhysicsStep);
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try { b.onPhysicsStep(); } catch (Exception e) { ReportError(e); }
             }
-            Guard(() => Physics.Step(EngineClock.PhysicsStep));
+            try { Physics.Step(EngineClock.PhysicsStep); } catch (Exception e) { ReportError(e); }
             Routines.Resume(RoutinePhase.PhysicsStep, Clock);
         }
         finally

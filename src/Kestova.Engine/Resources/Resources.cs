@@ -5,4 +5,8 @@ public static class Resources
 {
     /// <summary>The resource of that type at the path, or null when missing.</summary>
     public static T? Load<T>(string path) where T : class => EngineRuntime.Current.Resources.Load<T>(path);
+
+    /// <summary>A copy of the template at the path (under the parent, if given), or null when missing.</summary>
+    public static SceneObject? Instantiate(string path, RectTransform? parent = null) =>
+        EngineRuntime.Current.Resources.Instantiate(path, parent);
 }
