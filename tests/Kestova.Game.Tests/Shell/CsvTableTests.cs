@@ -67,7 +67,7 @@ public class CsvTableTests
         var turns = new LevelTurnsData();
         var e = Assert.Throws<GameDataException>(() => turns.Rebuild(text));
         Assert.Equal((file, line), (e.File, e.Line));
-        Assert.StartsWith($"{file}, line {line}:", e.Message);
+        Assert.StartsWith($"{file}:{line}: ", e.Message);
         Assert.Equal(kept, turns.LevelTurns.Count);
     }
 

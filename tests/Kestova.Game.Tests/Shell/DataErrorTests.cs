@@ -24,16 +24,16 @@ public class DataErrorTests
     public void A_missing_data_file_is_named(string file, string named)
     {
         using var assets = new TempAssets().Delete(file);
-        Assert.Contains(named, StartWith(assets).Message);
+        Assert.StartsWith(named, StartWith(assets).Message);
     }
 
     [Theory]
-    [InlineData("Data/Hint.csv", "Key,a,b,c,d,e,f\nL0,a,b,c,d,e,f\nL1,a,b", "Data/Hint, line 3")]
-    [InlineData("Data/UIInfo.csv", "Index,CN,EN\n0,a,b\n", "Data/UIInfo, line 3")]
-    [InlineData("Data/LevelTurns.csv", "Position,T\n1,1\n2,two", "Data/LevelTurns, line 3")]
+    [InlineData("Data/Hint.csv", "Key,a,b,c,d,e,f\nL0,a,b,c,d,e,f\nL1,a,b", "Data/Hint:3: ")]
+    [InlineData("Data/UIInfo.csv", "Index,CN,EN\n0,a,b\n", "Data/UIInfo:3: ")]
+    [InlineData("Data/LevelTurns.csv", "Position,T\n1,1\n2,two", "Data/LevelTurns:3: ")]
     public void A_malformed_row_is_named_with_its_file_and_line(string file, string text, string named)
     {
         using var assets = new TempAssets().Write(file, text);
-        Assert.Contains(named, StartWith(assets).Message);
+        Assert.StartsWith(named, StartWith(assets).Message);
     }
 }

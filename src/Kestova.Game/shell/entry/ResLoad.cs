@@ -8,14 +8,13 @@ public sealed class ResLoad : SingleMono<ResLoad>
     /// <summary>A copy of the template at that path, at the scene root; null (and a log line) when it is missing.</summary>
     public static SceneObject? LoadTemplate(string resName)
     {
-        var template = Resources.Load<SceneObject>(resName);
-        if (template is null)
+        var copy = Resources.Instantiate(resName);
+        if (copy is null)
         {
             Log.Write(resName);
             Log.Write("ResLoad: Resources加载路径加载失败");
-            return null;
         }
-        return SceneObject.Instantiate(template);
+        return copy;
     }
 
     /// <summary>The resource at folder/name (clips from "Audio", data assets from "Data"…), or null.</summary>
