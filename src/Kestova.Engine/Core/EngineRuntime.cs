@@ -49,7 +49,7 @@ public sealed class EngineRuntime
         Input.clock = Clock;
         Cloner = new Cloner(this);
         Resources = new ResourceStore(this, options.AssetsRoot);
-        Preferences = new Storage.PreferenceStore();
+        Preferences = new Storage.PreferenceStore(options.DataDir);
         Audio = new AudioSystem(options.AudioBackend ?? new NullAudioBackend());
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);

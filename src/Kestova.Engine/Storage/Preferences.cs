@@ -13,4 +13,7 @@ public static class Preferences
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
     public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Retries a write that failed; every change is already written at once.</summary>
+    public static void Save() => S.Save();
 }
