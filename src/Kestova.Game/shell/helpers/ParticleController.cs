@@ -28,7 +28,7 @@ public sealed class ParticleController : SingleMono<ParticleController>
 
     IEnumerator CloseAfterLifetime()
     {
-        yield return new WaitSeconds(ConfettiLifetime.Longest(particle!));
+        yield return new WaitSeconds(particle!.GetComponent<ParticleSystem>()!.StartLifetime.Max);
         particle!.SetActive(false);
     }
 }

@@ -12,8 +12,12 @@ public static class CurrencyController
 
     public static int GetBalance() => Preferences.GetInt(CURRENCY, GameManager.Instance.GameSettingData.DEFAULT_CURRENCY);
 
-    /// <summary>Saves the balance; the preference store writes every set through to disk at once.</summary>
-    public static void SetBalance(int value) => Preferences.SetInt(CURRENCY, value);
+    /// <summary>Saves the balance and makes sure it is on disk.</summary>
+    public static void SetBalance(int value)
+    {
+        Preferences.SetInt(CURRENCY, value);
+        Preferences.Save();
+    }
 
     public static void CreditBalance(int value)
     {
