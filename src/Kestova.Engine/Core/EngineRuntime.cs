@@ -94,8 +94,6 @@ public sealed class EngineRuntime
         }
 
         try { Events.Process(); } catch (Exception e) { ReportError(e); }
-        // Typed text belongs to the frame it was typed in.
-        Input.TypedText = "";
         RunPendingStarts();
         for (int i = 0; i < frameHooks.Count; i++)
         {
@@ -106,6 +104,8 @@ public sealed class EngineRuntime
         Routines.Resume(RoutinePhase.Frame, c);
         Tweens.Advance(c.DeltaTime, realDelta);
         Routines.Resume(RoutinePhase.EndOfFrame, c);
+        // Typed text belongs to the frame it was typed in.
+        Input.TypedText = "";
         ProcessDestroyQueue();
         Compact(frameHooks);
         Compact(stepHooks);
