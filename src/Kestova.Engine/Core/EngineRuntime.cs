@@ -94,6 +94,8 @@ public sealed class EngineRuntime
         }
 
         try { Events.Process(); } catch (Exception e) { ReportError(e); }
+        // Typed text belongs to the frame it was typed in.
+        Input.TypedText = "";
         RunPendingStarts();
         for (int i = 0; i < frameHooks.Count; i++)
         {

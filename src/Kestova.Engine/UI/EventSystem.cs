@@ -1,10 +1,252 @@
+using System.Numerics;
+
 namespace Kestova.Engine.UI;
 
-/// <summary>Turns touches into pointer and drag events (placeholder until the UI layer lands).</summary>
+/// <summary>
+/// Turns touches into pointer and drag events, one pointer state per finger, fingers in id order each
+/// frame. The mouse with its button held is finger 0; a mouse merely hovering sends no events.
+/// Also answers "what UI is under this point" and keeps the selected control.
+/// </summary>
 public sealed class EventSystem
 {
     readonly EngineRuntime runtime;
-    internal EventSystem(EngineRuntime runtime) => this.runtime = runtime;
+    readonly EventDispatch dispatch;
+    readonly UiRaycast raycast;
+    readonly Dictionary<int, PointerEventData> pointers = new();
+    readonly Stack<PointerEventData> spare = new();
+    readonly List<RaycastResult> hits = new();
+    readonly PointerEventData codeSelection = new();
+    SceneObject? selected;
+    bool selecting;
 
-    internal void Process() { _ = runtime; }
+    internal readonly List<Canvas> canvases = new();
+    internal readonly List<Camera> cameras = new();
+
+    internal EventSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        dispatch = new EventDispatch(runtime);
+        raycast = new UiRaycast(runtime);
+    }
+
+    /// <summary>The event system of the current runtime.</summary>
+    public static EventSystem Current => EngineRuntime.Current.Events;
+
+    /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
+    public int PixelDragThreshold { get; set; } = 10;
+
+    /// <summary>The control that has the selection (an input field being edited, the last button pressed).</summary>
+    public SceneObject? CurrentSelected => selected;
+
+    /// <summary>Every UI graphic under the screen point, topmost first (the list is cleared first).</summary>
+    public void RaycastAll(Vector2 screen, List<RaycastResult> results)
+    {
+        PlaceRootCanvases();
+        raycast.RaycastAll(screen, results);
+    }
+
+    /// <summary>Whether the primary pointer (finger 0, or the hovering mouse) is over some UI.</summary>
+    public bool IsPointerOverUI()
+    {
+        if (pointers.TryGetValue(0, out var p)) return p.PointerEnter is not null;
+        var input = runtime.Input;
+        if (!input.MousePresent) return false;
+        RaycastAll(input.HoverPosition, hits);
+        return hits.Count > 0;
+    }
+
+    /// <summary>The pointer state of a finger that is down, or null.</summary>
+    public PointerEventData? GetPointer(int fingerId) => pointers.GetValueOrDefault(fingerId);
+
+    /// <summary>Moves the selection; the old control is told it lost it, the new one that it has it.</summary>
+    public void SetSelected(SceneObject? target, PointerEventData? data = null)
+    {
+        if (selecting || target == selected) return;
+        selecting = true;
+        try
+        {
+            data ??= codeSelection;
+            var old = selected;
+            selected = target;
+            dispatch.Execute<IDeselectHandler>(old, data, static (h, d) => h.onDeselect(d));
+            dispatch.Execute<ISelectHandler>(target, data, static (h, d) => h.onSelect(d));
+        }
+        finally { selecting = false; }
+    }
+
+    // ---- the frame ----
+
+    internal void Process()
+    {
+        PlaceRootCanvases();
+        var touches = runtime.Input.Touches;
+        for (int i = 0; i < touches.Count; i++) ProcessTouch(touches[i]);
+    }
+
+    /// <summary>Keeps every root canvas filling the screen (the window or the camera may have changed).</summary>
+    internal void PlaceRootCanvases()
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.PlaceRoot();
+        }
+    }
+
+    void ProcessTouch(Touch touch)
+    {
+        bool began = touch.Phase == TouchPhase.Began;
+        var data = PointerFor(touch.FingerId, fresh: began);
+        data.Delta = began ? Vector2.Zero : touch.Position - data.Position;
+        data.Position = touch.Position;
+        raycast.RaycastAll(touch.Position, hits);
+        data.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
+        var over = data.PointerCurrentRaycast.SceneObject;
+
+        if (began) Press(data, over);
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            Release(data, over);
+            pointers.Remove(touch.FingerId);
+            spare.Push(data);
+            return;
+        }
+        UpdateHover(data, over);
+        Drag(data);
+    }
+
+    PointerEventData PointerFor(int id, bool fresh)
+    {
+        if (pointers.TryGetValue(id, out var data))
+        {
+            if (fresh) data.Reset(id);
+            return data;
+        }
+        data = spare.Count > 0 ? spare.Pop() : new PointerEventData();
+        data.Reset(id);
+        pointers[id] = data;
+        return data;
+    }
+
+    void Press(PointerEventData data, SceneObject? over)
+    {
+        data.EligibleForClick = true;
+        data.Delta = Vector2.Zero;
+        data.Dragging = false;
+        data.UseDragThreshold = true;
+        data.PressPosition = data.Position;
+        data.PointerPressRaycast = data.PointerCurrentRaycast;
+
+        // Pressing anything that would not take the selection clears it (ends editing an input field).
+        if (EventDispatch.FindHandler<ISelectHandler>(over) != selected) SetSelected(null, data);
+
+        UpdateHover(data, over);
+
+        var pressed = dispatch.ExecuteHierarchy<IPointerPressHandler>(over, data, static (h, d) => h.onPointerPress(d));
+        var click = EventDispatch.FindHandler<IPointerClickHandler>(over);
+        data.PointerPress = pressed ?? click;
+        data.RawPointerPress = over;
+        data.PointerClick = click;
+        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(over);
+        dispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, data, static (h, d) => h.onInitializePotentialDrag(d));
+    }
+
+    void Drag(PointerEventData data)
+    {
+        if (data.Delta == Vector2.Zero || !Exists(data.PointerDrag)) return;
+        if (!data.Dragging && ShouldStartDrag(data))
+        {
+            dispatch.Execute<IDragBeginHandler>(data.PointerDrag, data, static (h, d) => h.onDragBegin(d));
+            data.Dragging = true;
+        }
+        if (!data.Dragging) return;
+        // A drag taken over by another object ends the press there: no click comes of it.
+        if (data.PointerPress != data.PointerDrag)
+        {
+            dispatch.Execute<IPointerReleaseHandler>(data.PointerPress, data, static (h, d) => h.onPointerRelease(d));
+            data.EligibleForClick = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
+        }
+        dispatch.Execute<IDragMoveHandler>(data.PointerDrag, data, static (h, d) => h.onDragMove(d));
+    }
+
+    bool ShouldStartDrag(PointerEventData data)
+    {
+        if (!data.UseDragThreshold) return true;
+        float t = PixelDragThreshold;
+        return (data.Position - data.PressPosition).LengthSquared() >= t * t;
+    }
+
+    void Release(PointerEventData data, SceneObject? over)
+    {
+        dispatch.Execute<IPointerReleaseHandler>(data.PointerPress, data, static (h, d) => h.onPointerRelease(d));
+
+        var clickUnderPointer = EventDispatch.FindHandler<IPointerClickHandler>(over);
+        if (data.EligibleForClick && Exists(data.PointerClick) && data.PointerClick == clickUnderPointer)
+            dispatch.Execute<IPointerClickHandler>(data.PointerClick, data, static (h, d) => h.onPointerClick(d));
+        bool dragged = data.Dragging && Exists(data.PointerDrag);
+        if (dragged) dispatch.ExecuteHierarchy<IDropHandler>(over, data, static (h, d) => h.onDrop(d));
+
+        data.EligibleForClick = false;
+        data.PointerPress = data.RawPointerPress = data.PointerClick = null;
+
+        if (dragged)
+            dispatch.Execute<IDragEndHandler>(data.PointerDrag, data, static (h, d) => h.onDragEnd(d));
+        data.Dragging = false;
+        data.PointerDrag = null;
+
+        // A lifted finger leaves: the nearest leave handler from the last hover target upwards hears it.
+        dispatch.ExecuteHierarchy<IPointerLeaveHandler>(data.PointerEnter, data, static (h, d) => h.onPointerLeave(d));
+        data.PointerEnter = null;
+        data.hovered.Clear();
+    }
+
+    /// <summary>
+    /// Moves the hover target: leave goes to the old target and its ancestors below the common
+    /// ancestor, enter to the new target and its ancestors below it.
+    /// </summary>
+    void UpdateHover(PointerEventData data, SceneObject? target)
+    {
+        var hovered = data.hovered;
+        if (target is null || !Exists(data.PointerEnter))
+        {
+            for (int i = 0; i < hovered.Count; i++)
+                dispatch.Execute<IPointerLeaveHandler>(hovered[i], data, static (h, d) => h.onPointerLeave(d));
+            hovered.Clear();
+            if (target is null)
+            {
+                data.PointerEnter = null;
+                return;
+            }
+        }
+        if (data.PointerEnter == target) return;
+
+        var common = CommonAncestor(data.PointerEnter, target);
+        if (Exists(data.PointerEnter))
+        {
+            for (var t = data.PointerEnter!.Transform; t is not null && t != common; t = t.Parent)
+            {
+                dispatch.Execute<IPointerLeaveHandler>(t.SceneObject, data, static (h, d) => h.onPointerLeave(d));
+                hovered.Remove(t.SceneObject);
+            }
+        }
+        data.PointerEnter = target;
+        for (var t = target.Transform; t is not null && t != common; t = t.Parent)
+        {
+            dispatch.Execute<IPointerEnterHandler>(t.SceneObject, data, static (h, d) => h.onPointerEnter(d));
+            hovered.Add(t.SceneObject);
+        }
+    }
+
+    static bool Exists(EngineObject? o) => EngineObject.Exists(o);
+
+    static RectTransform? CommonAncestor(SceneObject? a, SceneObject? b)
+    {
+        if (!Exists(a) || !Exists(b)) return null;
+        for (var s = a!.Transform; s is not null; s = s.Parent)
+            for (var t = b!.Transform; t is not null; t = t.Parent)
+                if (s == t) return s;
+        return null;
+    }
 }
