@@ -45,8 +45,10 @@ public abstract class Collider2D : Component
         get => isTrigger;
         set
         {
+            if (isTrigger == value) return;
             isTrigger = value;
-            foreach (var f in fixtures) f.IsSensor = value;
+            // Rebuilt rather than flipped: Aether makes no contacts for sensors, so a collider turned solid needs fresh ones.
+            ShapeChanged();
         }
     }
 

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(EngineRuntime runtime)
     {
         this.runtime = runtime;
+        // Triggers are found by our own pass; Aether's sensor contacts would only cost time (and allocate).
+        aether.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
         triggerPass = new TriggerPass(aether, Layers);
         queries = new PhysicsQueries(aether);
     }
