@@ -86,7 +86,10 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         world?.SyncTransforms();
-        return ContainsAether(AetherUnits.ToAether(point));
+        var p = AetherUnits.ToAether(point);
+        foreach (var f in fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
     }
 
     /// <summary>Subclasses call this whenever a value their shape depends on changes.</summary>
@@ -169,6 +172,8 @@ public abstract class Collider2D : Component
         if (owner is { body: { } ownerBody })
         {
             DropStaticBody(aether);
+            // A switched-off body keeps its fixtures as they are until it takes part again.
+            if (!ownerBody.Enabled) return;
             body = ownerBody;
             frame = owner.pose;
         }
@@ -200,13 +205,6 @@ public abstract class Collider2D : Component
         fixtures.Clear();
         built = false;
         owner = null;
-    }
-
-    internal bool ContainsAether(AetherVector2 p)
-    {
-        foreach (var f in fixtures)
-            if (f.TestPoint(ref p)) return true;
-        return false;
     }
 
     /// <summary>The world box of the fixtures as authored, without the thin skin Aether keeps around polygons.</summary>
@@ -294,7 +292,7 @@ public abstract class Collider2D : Component
         staticBody = null;
     }
 
-    /// <summary>The nearest live rigid body on this object or an ancestor.</summary>
+    /// <summary>The nearest rigid body in the world on this object or an ancestor.</summary>
     Rigidbody2D? FindOwner()
     {
         for (var t = Transform; t is not null; t = t.Parent)

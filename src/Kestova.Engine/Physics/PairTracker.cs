@@ -12,8 +12,6 @@ internal sealed class PairTracker(PhysicsEventKind begin, PhysicsEventKind? hold
     /// <summary>The pairs of this step; the passes fill it before <see cref="Report"/>.</summary>
     public PairSet Found => found;
 
-    public bool IsReported(ColliderPair p) => reported.Contains(p);
-
     public void Report(PhysicsEventQueue queue)
     {
         // Ends first: a collider that leaves one area and enters another in the same step is told in that order.

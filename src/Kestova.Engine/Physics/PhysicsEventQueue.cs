@@ -13,8 +13,6 @@ internal sealed class PhysicsEventQueue
     readonly List<PhysicsEvent> pending = new();
     readonly List<Behaviour> listeners = new();
 
-    public int Count => pending.Count;
-
     public void Add(PhysicsEventKind kind, ColliderPair pair) => pending.Add(new PhysicsEvent(kind, pair));
 
     public void Dispatch(EngineRuntime runtime)

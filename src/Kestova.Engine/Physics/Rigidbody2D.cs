@@ -121,8 +121,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Moves the body to a world position during the next physics step, sweeping through what lies between
-    /// (so triggers and contacts on the way are seen), without changing its velocity afterwards.
+    /// Moves the body to a world position over the next physics step by giving it the velocity for that
+    /// step (so it pushes dynamic bodies out of the way rather than jumping into them); its own velocity is
+    /// back afterwards. A static body is simply placed there.
     /// </summary>
     public void MovePosition(Vector2 position)
     {
@@ -143,8 +144,6 @@ public sealed class Rigidbody2D : Component
         removed = true;
         world?.NoteRemoved();
     }
-
-    internal bool IsLive => body is not null && body.Enabled;
 
     internal void CreateBody(World aether)
     {

@@ -171,4 +171,39 @@ public class BodyMotionTests
 
         Assert.InRange(hero.Transform.Position.Y, 1.4f, 1.7f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_continuous_body_is_stopped_by_a_wall_thinner_than_its_step(bool continuous)
+    {
+        var s = new PhysicsScene();
+        s.Box("Wall", new Vector2(0, 0), new Vector2(0.5f, 20));
+        var shot = s.Box("Shot", new Vector2(-6, 0), Vector2.One, RigidbodyType.Dynamic);
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 0;
+        rb.IsContinuous = continuous;
+        rb.Velocity = new Vector2(500, 0); // 10 units a step
+
+        s.RunSteps(3);
+
+        Assert.Equal(continuous, shot.Transform.Position.X < 0f);
+    }
+
+    [Fact]
+    public void An_instantiated_copy_gets_a_body_of_its_own()
+    {
+        var s = new PhysicsScene();
+        var original = s.Box("Crate", new Vector2(0, 10), Vector2.One, RigidbodyType.Dynamic);
+        original.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+
+        var copy = SceneObject.Instantiate(original);
+        copy.Transform.Position = new Vector3(5, 10, 0);
+        copy.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -10);
+        s.RunSteps(10);
+
+        Assert.Equal(10f, original.Transform.Position.Y, 3);
+        Assert.Equal(8f, copy.Transform.Position.Y, 2);
+        Assert.Same(copy.GetComponent<BoxCollider2D>(), s.World.OverlapPoint(new Vector2(5, 8)));
+    }
 }
