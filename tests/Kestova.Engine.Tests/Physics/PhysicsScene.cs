@@ -13,7 +13,6 @@ sealed class PhysicsScene
     public PhysicsScene() => counter = new SceneObject("step counter").AddComponent<StepCounter>();
 
     public PhysicsWorld World => Host.Runtime.Physics;
-    public int StepCount => counter.Steps;
 
     /// <summary>Runs frames until n more physics steps have happened.</summary>
     public void RunSteps(int n)
@@ -50,8 +49,6 @@ sealed class PhysicsScene
 sealed class PhysicsLog : Behaviour
 {
     public readonly List<string> Events = new();
-
-    public int Count(string e) => Events.Count(x => x == e);
 
     protected internal override void onTriggerBegin(Collider2D other) => Events.Add("begin " + other.Name);
     protected internal override void onTriggerHold(Collider2D other) => Events.Add("hold " + other.Name);
