@@ -34,7 +34,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     public static int Bucket(float pixels)
     {
         int px = Math.Clamp((int)MathF.Ceiling(pixels - 0.01f), 1, MaxSide);
-        int step = Math.Max(2, (int)BitOperations.RoundUpToPowerOf2((uint)px) / 16);
+        int step = Math.Max(2, (1 << BitOperations.Log2((uint)px)) / 16);
         return Math.Min(MaxSide, (px + step - 1) / step * step);
     }
 
