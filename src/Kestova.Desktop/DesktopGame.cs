@@ -162,6 +162,8 @@ public sealed class DesktopGame : Game
             GraphicsDevice.SetRenderTarget(null);
             SaveScreenshot(target, options.Screenshot!);
             target.Dispose();
+            // A screenshot of the error screen is not the screen that was asked for.
+            if (errors.Fatal) ExitCode = 1;
             DrawFrame();
             Exit();
         }

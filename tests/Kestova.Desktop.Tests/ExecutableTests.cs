@@ -33,6 +33,18 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("screenshot saved", log);
     }
 
+    [Fact]
+    public void A_failure_at_start_shows_the_error_screen_in_the_window_and_the_run_reports_it()
+    {
+        string shot = Path.Combine(work, "error.png");
+        var run = Start("--scene", "Nowhere", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"));
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Contains("There is no scene named 'Nowhere'", run.Error);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        int centre = (image.Height / 2 * image.Width + image.Width / 2) * 4;
+        Assert.True(image.Data[centre] > 2 * image.Data[centre + 1], "the middle of the window shows the red error panel");
+    }
+
     [Theory]
     [InlineData(2, "kestova: unknown option '--fast'", "--fast")]
     [InlineData(2, "kestova: --level needs a value", "--level")]
