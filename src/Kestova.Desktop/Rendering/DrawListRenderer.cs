@@ -106,16 +106,19 @@ public sealed class DrawListRenderer : IDisposable
             DrawSliced(item, sprite, min, size, px, box);
             return;
         }
-        var texture = textures.ForSprite(sprite, size.X * px.X, size.Y * px.Y);
+        var region = textures.ForSprite(sprite, size.X * px.X, size.Y * px.Y);
+        var bounds = region.Bounds;
         if (item.Mode == SpriteDrawMode.Filled)
         {
             float fill = Math.Clamp(item.FillAmount, 0f, 1f);
             if (fill <= 0f) return;
-            var src = new XnaRectangle(0, 0, Math.Max(1, (int)MathF.Round(texture.Width * fill)), texture.Height);
-            DrawRect(texture, src, item.Transform, min, new Vector2(size.X * fill, size.Y), item.Color, box, effects);
+            bounds.Width = Math.Max(1, (int)MathF.Round(bounds.Width * fill));
+            // Flipped, the picture is cut from its right side so the visible part still grows from the left.
+            if (item.FlipX) bounds.X += region.Bounds.Width - bounds.Width;
+            DrawRect(region.Texture, bounds, item.Transform, min, new Vector2(size.X * fill, size.Y), item.Color, box, effects);
             return;
         }
-        DrawRect(texture, null, item.Transform, min, size, item.Color, box, effects);
+        DrawRect(region.Texture, bounds, item.Transform, min, size, item.Color, box, effects);
     }
 
     static void FitAspect(Vector2 natural, ref Vector2 min, ref Vector2 size)
@@ -130,24 +133,25 @@ public sealed class DrawListRenderer : IDisposable
     void DrawSliced(in DrawItem item, Sprite sprite, Vector2 min, Vector2 size, Vector2 px, Letterbox box)
     {
         // The picture is rasterised at its natural size times the drawing scale, so borders stay crisp.
-        var texture = textures.ForSprite(sprite, sprite.Size.X * px.X, sprite.Size.Y * px.Y);
+        var region = textures.ForSprite(sprite, sprite.Size.X * px.X, sprite.Size.Y * px.Y);
+        var r = region.Bounds;
         var b = sprite.Border; // left, bottom, right, top in natural pixels = local units
         float shrink = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1e-3f, b.X + b.Z), size.Y / MathF.Max(1e-3f, b.Y + b.W)));
         b *= shrink;
-        float tx = texture.Width / sprite.Size.X, ty = texture.Height / sprite.Size.Y;
+        float tx = r.Width / sprite.Size.X, ty = r.Height / sprite.Size.Y;
         // Columns and rows in local units (x from left, y from bottom) and texture pixels (x from left, y from top).
         Span<float> lx = [min.X, min.X + b.X, min.X + size.X - b.Z, min.X + size.X];
         Span<float> ly = [min.Y, min.Y + b.Y, min.Y + size.Y - b.W, min.Y + size.Y];
-        Span<int> sx = [0, (int)MathF.Round(sprite.Border.X * tx), texture.Width - (int)MathF.Round(sprite.Border.Z * tx), texture.Width];
-        Span<int> sy = [texture.Height, texture.Height - (int)MathF.Round(sprite.Border.Y * ty), (int)MathF.Round(sprite.Border.W * ty), 0];
-        for (int r = 0; r < 3; r++)
+        Span<int> sx = [r.Left, r.Left + (int)MathF.Round(sprite.Border.X * tx), r.Right - (int)MathF.Round(sprite.Border.Z * tx), r.Right];
+        Span<int> sy = [r.Bottom, r.Bottom - (int)MathF.Round(sprite.Border.Y * ty), r.Top + (int)MathF.Round(sprite.Border.W * ty), r.Top];
+        for (int row = 0; row < 3; row++)
         for (int c = 0; c < 3; c++)
         {
-            float w = lx[c + 1] - lx[c], h = ly[r + 1] - ly[r];
-            int sw = sx[c + 1] - sx[c], sh = sy[r] - sy[r + 1];
+            float w = lx[c + 1] - lx[c], h = ly[row + 1] - ly[row];
+            int sw = sx[c + 1] - sx[c], sh = sy[row] - sy[row + 1];
             if (w <= 0f || h <= 0f || sw <= 0 || sh <= 0) continue;
-            var src = new XnaRectangle(sx[c], sy[r + 1], sw, sh);
-            DrawRect(texture, src, item.Transform, new Vector2(lx[c], ly[r]), new Vector2(w, h), item.Color, box);
+            var src = new XnaRectangle(sx[c], sy[row + 1], sw, sh);
+            DrawRect(region.Texture, src, item.Transform, new Vector2(lx[c], ly[row]), new Vector2(w, h), item.Color, box);
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class TextRenderer : IDisposable
     sealed record Layout(string[] Lines, float[] Widths, float LineHeight);
 
     readonly FontSystem regular, bold;
+    // The font system makes a new font object on every request; keeping them saves that each frame.
+    readonly Dictionary<(bool Bold, int Size), SpriteFontBase> fonts = new();
     readonly Dictionary<(string Text, int Size, int Width, bool Wrap, bool Bold), Layout> layouts = new();
 
     public bool HasFonts { get; }
@@ -52,7 +54,7 @@ public sealed class TextRenderer : IDisposable
         float scale = QuadPlacement.PixelScale(item.Transform).Y;
         int size = Math.Max(1, (int)MathF.Round(item.FontSize * scale));
         float width = MathF.Abs(place.Size.X), height = MathF.Abs(place.Size.Y);
-        var font = (item.Bold ? bold : regular).GetFont(size);
+        var font = FontOf(item.Bold, size);
         var layout = LayoutOf(item.Text, font, size, width, item.Wrap, item.Bold);
 
         var color = Premultiplied(item.Color);
@@ -67,17 +69,28 @@ public sealed class TextRenderer : IDisposable
         }
     }
 
+    SpriteFontBase FontOf(bool isBold, int size)
+    {
+        if (!fonts.TryGetValue((isBold, size), out var font))
+            fonts[(isBold, size)] = font = (isBold ? bold : regular).GetFont(size);
+        return font;
+    }
+
     Layout LayoutOf(string text, SpriteFontBase font, int size, float width, bool wrap, bool isBold)
     {
         var key = (text, size, wrap ? (int)MathF.Round(width) : 0, wrap, isBold);
         if (layouts.TryGetValue(key, out var layout)) return layout;
         if (layouts.Count >= LayoutCacheLimit) layouts.Clear();
+        return layouts[key] = Lay(text, font, width, wrap);
+    }
+
+    // Apart from the look-up above so that the measuring closure is only made when a layout is new.
+    static Layout Lay(string text, SpriteFontBase font, float width, bool wrap)
+    {
         var lines = TextWrap.Lines(text, width, wrap, s => font.MeasureString(s).X);
         var widths = new float[lines.Count];
         for (int i = 0; i < widths.Length; i++) widths[i] = font.MeasureString(lines[i]).X;
-        layout = new Layout(lines.ToArray(), widths, font.LineHeight);
-        layouts[key] = layout;
-        return layout;
+        return new Layout(lines.ToArray(), widths, font.LineHeight);
     }
 
     public static XnaColor Premultiplied(Color c)

@@ -7,10 +7,13 @@ namespace Kestova.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the game's pictures. Sprites are rasterised at the size they are drawn, rounded up
 /// to a size bucket so that small animations do not rasterise every frame; pixel textures are
-/// uploaded again only when their version changed. Copies not drawn for a while are let go.
+/// uploaded again only when their version changed. Sprites share atlas pages so that screens of
+/// many pictures draw in few batches. Copies not drawn for a while are let go.
 /// </summary>
 public sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
+    readonly SpriteAtlas atlas = new(device);
+
     const int MaxSide = 4096;
     const int ForgetAfterFrames = 600;
 
@@ -21,7 +24,13 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         public long LastUsed;
     }
 
-    readonly Dictionary<(Sprite, int, int), Entry> sprites = new();
+    sealed class SpriteEntry(TextureRegion region)
+    {
+        public readonly TextureRegion Region = region;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<(Sprite, int, int), SpriteEntry> sprites = new();
     readonly Dictionary<TextureData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     readonly List<(Sprite, int, int)> staleSprites = new();
     readonly List<TextureData> staleTextures = new();
@@ -29,6 +38,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     long frame;
 
     public int SpriteTextureCount => sprites.Count;
+    public int AtlasPageCount => atlas.PageCount;
 
     /// <summary>Round a wanted size up to its bucket: steps of about 1/16 of the size, at least 2 pixels.</summary>
     public static int Bucket(float pixels)
@@ -39,17 +49,28 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>The sprite drawn about this many pixels wide and high.</summary>
-    public Texture2D ForSprite(Sprite sprite, float width, float height)
+    public TextureRegion ForSprite(Sprite sprite, float width, float height)
     {
         var key = (sprite, Bucket(width), Bucket(height));
         if (!sprites.TryGetValue(key, out var entry))
         {
             var data = sprite.Rasterize(key.Item2, key.Item3);
-            entry = new Entry(Upload(data, null), data.Version);
+            var region = atlas.Reserve(data.Width, data.Height);
+            if (region is TextureRegion shared)
+            {
+                Convert(data);
+                shared.Texture.SetData(0, shared.Bounds, scratch, 0, data.Width * data.Height * 4);
+                entry = new SpriteEntry(shared);
+            }
+            else
+            {
+                var own = Upload(data, null);
+                entry = new SpriteEntry(new TextureRegion(own, own.Bounds));
+            }
             sprites[key] = entry;
         }
         entry.LastUsed = frame;
-        return entry.Texture;
+        return entry.Region;
     }
 
     /// <summary>A pixel texture, uploaded again after <see cref="TextureData.Apply"/>.</summary>
@@ -75,15 +96,35 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var (key, e) in sprites) if (frame - e.LastUsed > ForgetAfterFrames) staleSprites.Add(key);
-        foreach (var key in staleSprites) { sprites[key].Texture.Dispose(); sprites.Remove(key); }
+        foreach (var key in staleSprites)
+        {
+            Free(sprites[key].Region);
+            sprites.Remove(key);
+        }
         foreach (var (key, e) in textures) if (frame - e.LastUsed > ForgetAfterFrames) staleTextures.Add(key);
         foreach (var key in staleTextures) { textures[key].Texture.Dispose(); textures.Remove(key); }
         staleSprites.Clear();
         staleTextures.Clear();
     }
 
-    /// <summary>Copies straight-alpha pixels with row 0 at the bottom into a premultiplied, top-down texture.</summary>
+    void Free(TextureRegion region)
+    {
+        if (atlas.Owns(region.Texture)) atlas.Release(region);
+        else region.Texture.Dispose();
+    }
+
     Texture2D Upload(TextureData data, Texture2D? reuse)
+    {
+        int w = data.Width, h = data.Height;
+        Convert(data);
+        var texture = reuse is not null && reuse.Width == w && reuse.Height == h ? reuse : new Texture2D(device, w, h);
+        if (!ReferenceEquals(texture, reuse)) reuse?.Dispose();
+        texture.SetData(scratch, 0, w * h * 4);
+        return texture;
+    }
+
+    /// <summary>Turns straight-alpha pixels with row 0 at the bottom into premultiplied, top-down ones in the scratch buffer.</summary>
+    void Convert(TextureData data)
     {
         int w = data.Width, h = data.Height, row = w * 4;
         if (scratch.Length < row * h) scratch = new byte[row * h];
@@ -100,15 +141,13 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
                 scratch[d + x + 3] = (byte)a;
             }
         }
-        var texture = reuse is not null && reuse.Width == w && reuse.Height == h ? reuse : new Texture2D(device, w, h);
-        if (!ReferenceEquals(texture, reuse)) reuse?.Dispose();
-        texture.SetData(scratch, 0, row * h);
-        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var e in sprites.Values) e.Texture.Dispose();
+        foreach (var e in sprites.Values)
+            if (!atlas.Owns(e.Region.Texture)) e.Region.Texture.Dispose();
+        atlas.Dispose();
         foreach (var e in textures.Values) e.Texture.Dispose();
         sprites.Clear();
         textures.Clear();
