@@ -164,7 +164,6 @@ public sealed class DesktopGame : Game
             target.Dispose();
             // A screenshot of the error screen is not the screen that was asked for.
             if (errors.Fatal) ExitCode = 1;
-            DrawFrame();
             Exit();
         }
         framesDrawn++;
@@ -185,8 +184,10 @@ public sealed class DesktopGame : Game
             {
                 drawList.Clear();
             }
-            foreach (var m in input.Fingers.Markers)
+            var markers = input.Fingers.Markers;
+            for (int i = 0; i < markers.Count; i++)
             {
+                var m = markers[i];
                 var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
                 OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
             }
@@ -214,7 +215,8 @@ public sealed class DesktopGame : Game
         base.EndDraw();
         if (framesDrawn == 1)
         {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            using var self = Process.GetCurrentProcess();
+            var sinceStart = DateTime.Now - self.StartTime;
             Log.Write($"first frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
     }
@@ -236,7 +238,7 @@ public sealed class DesktopGame : Game
             target.SaveAsPng(file, target.Width, target.Height);
             Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Write($"screenshot: cannot write '{path}': {e.Message}");
             ExitCode = 1;

@@ -18,7 +18,7 @@ public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        SoundEffectInstance instance;
+        SoundEffectInstance? instance = null;
         try
         {
             if (clip.HostData == Unreadable) return 0;
@@ -29,10 +29,18 @@ public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or TypeInitializationException or DllNotFoundException)
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is dropped, the others play on.
+            instance?.Dispose();
+            return 0;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException)
         {
             Log.Write($"sound: no usable sound output ({e.GetType().Name}); the game goes on silently");
-            var silent = new NullAudioBackend();
+            // Silent sounds still last as long as their clips.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var silent = new NullAudioBackend { Now = () => clock.Elapsed.TotalSeconds };
             owner.SwitchBackend(silent);
             return silent.Play(clip, volume, loop);
         }

@@ -97,6 +97,7 @@ public sealed class DrawListRenderer : IDisposable
         var sprite = item.Sprite;
         if (sprite is null || item.Color.A <= 0f) return;
         Vector2 min = item.RectMin, size = item.RectSize;
+        if (size.X <= 0f || size.Y <= 0f) return;
         if (item.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) FitAspect(sprite.Size, ref min, ref size);
         var px = QuadPlacement.PixelScale(item.Transform);
         var effects = item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;

@@ -35,7 +35,7 @@ public sealed class TextRenderer : IDisposable
 
     static FontSystem Build(string[] latin, string[] cjk, string? assetsRoot, out bool any)
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var system = new FontSystem();
         any = false;
         foreach (var path in new[] { FontTable.Resolve(latin, assetsRoot), FontTable.Resolve(cjk, assetsRoot) })
         {

@@ -12,10 +12,10 @@ namespace Kestova.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
-    readonly SpriteAtlas atlas = new(device);
-
     const int MaxSide = 4096;
     const int ForgetAfterFrames = 600;
+
+    readonly SpriteAtlas atlas = new(device);
 
     sealed class Entry(Texture2D texture, int version)
     {
@@ -51,7 +51,10 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     /// <summary>The sprite drawn about this many pixels wide and high.</summary>
     public TextureRegion ForSprite(Sprite sprite, float width, float height)
     {
-        var key = (sprite, Bucket(width), Bucket(height));
+        // Bitmaps have one size whatever size they are drawn at: one copy each.
+        var key = sprite.IsVector
+            ? (sprite, Bucket(width), Bucket(height))
+            : (sprite, (int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
         if (!sprites.TryGetValue(key, out var entry))
         {
             var data = sprite.Rasterize(key.Item2, key.Item3);
