@@ -32,6 +32,7 @@ public sealed class DesktopGame : Game
     readonly DesktopInput input = new(new SensorEmulator(() => ChargerProbe.Read()));
     readonly DrawList drawList = new();
     readonly StringBuilder typed = new();
+    readonly List<Keys> tapped = new();
     EngineRuntime runtime = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
@@ -39,6 +40,7 @@ public sealed class DesktopGame : Game
     ErrorScreen errors = null!;
     Sprite fingerDot = null!;
     Letterbox box;
+    (int Width, int Height) windowedSize;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -98,6 +100,7 @@ public sealed class DesktopGame : Game
 
         Window.ClientSizeChanged += (_, _) => OnResize();
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
+        Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
         if (options.Scene is null) demo = new DemoScene(assetsRoot);
         else if (SceneStart.Exists(options.Scene))
@@ -120,17 +123,39 @@ public sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>Borderless full screen at the display's size, and back to the window's size before it.</summary>
+    void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.Width;
+            graphics.PreferredBackBufferHeight = windowedSize.Height;
+        }
+        graphics.ApplyChanges();
+        Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
+    }
+
     protected override void Update(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        var keyboard = Keyboard.GetState();
+        var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
+        tapped.Clear();
 
         input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
         runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
-        if (input.FullscreenPressed) graphics.ToggleFullScreen();
+        if (input.FullscreenPressed) ToggleFullScreen();
         if (input.HelpPressed) help.Visible = !help.Visible;
         if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
 

@@ -140,6 +140,20 @@ public class SensorAndKeyMappingTests
         Assert.False(rig.Mapping.HelpPressed);
     }
 
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_held_for_one_frame()
+    {
+        var rig = new InputRig();
+        var keys = DesktopInput.WithTaps(new KeyboardState(Keys.A), [Keys.J, Keys.A, Keys.F1]);
+        Assert.Equal([Keys.A, Keys.J, Keys.F1], keys.GetPressedKeys().Order());
+        rig.Frame(keys: keys.GetPressedKeys());
+        Assert.True(rig.Input.KeyPressed(Key.J));
+        Assert.True(rig.Mapping.HelpPressed);
+        rig.Frame(keys: DesktopInput.WithTaps(new KeyboardState(Keys.A), []).GetPressedKeys());
+        Assert.True(rig.Input.KeyReleased(Key.J));
+        Assert.True(rig.Input.KeyHeld(Key.A));
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

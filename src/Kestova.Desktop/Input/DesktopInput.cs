@@ -53,5 +53,17 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
         keysBefore = keys;
     }
 
+    /// <summary>
+    /// The polled keyboard plus keys that went down since the last frame but are already up again,
+    /// so that a quick tap still counts as held for one frame.
+    /// </summary>
+    public static KeyboardState WithTaps(KeyboardState polled, List<Keys> tapped)
+    {
+        if (tapped.Count == 0) return polled;
+        var held = new List<Keys>(polled.GetPressedKeys());
+        foreach (var k in tapped) if (!held.Contains(k)) held.Add(k);
+        return new KeyboardState(held.ToArray());
+    }
+
     bool Pressed(KeyboardState keys, Keys k) => keys.IsKeyDown(k) && !keysBefore.IsKeyDown(k);
 }

@@ -49,7 +49,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         if (!Visible) return;
         var ink = Color.White;
         var soft = new Color(1f, 1f, 1f, 0.8f);
-        OverlayItems.AddQuad(list, scale, Vector2.Zero, new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight), new Color(0.08f, 0.09f, 0.12f, 0.9f));
+        OverlayItems.AddQuad(list, scale, Vector2.Zero, new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight), new Color(0.08f, 0.09f, 0.12f, 0.94f));
         OverlayItems.AddText(list, scale, Title, new Vector2(40, 1190), new Vector2(670, 80), 44, ink, TextAlign.MiddleCenter, bold: true);
         float y = 1160;
         foreach (var (gesture, control) in Rows)
