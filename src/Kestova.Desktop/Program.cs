@@ -3,7 +3,7 @@ using Kestova.Desktop.Audio;
 using Kestova.Desktop.Cli;
 using Kestova.Desktop.Platform;
 using Kestova.Engine;
-using Kestova.Engine.Hosting;
+using Microsoft.Xna.Framework.Graphics;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -47,6 +47,16 @@ if (options.Headless) return HeadlessRun.Run(options, assets ?? "assets");
 
 AudioDevice.PrepareOutput();
 if (AudioDevice.Silenced) Log.Write("sound: no sound output found; sounds play silently");
-using var game = new DesktopGame(options, assets, dataDir);
-game.Run();
-return game.ExitCode;
+try
+{
+    using var game = new DesktopGame(options, assets, dataDir);
+    game.Run();
+    return game.ExitCode;
+}
+catch (Exception e) when (e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException)
+{
+    // Before there is a window there is nowhere to show an error screen.
+    Log.Write($"error: the game window could not be opened: {e}");
+    Console.Error.WriteLine($"kestova: the game window could not be opened: {e.Message}");
+    return 1;
+}
