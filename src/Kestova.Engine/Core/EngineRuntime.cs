@@ -265,6 +265,14 @@ public sealed class EngineRuntime
 
     // ---- scenes ----
 
+    /// <summary>Destroys every object now, those kept across scenes too: a fresh start in the same runtime.</summary>
+    public void DestroyEverything()
+    {
+        foreach (var root in Scene.Roots.ToArray()) DestroyNow(root);
+        destroyQueue.Clear();
+        pendingScene = null;
+    }
+
     /// <summary>Loads the scene template "Scenes/NAME" at the end of this frame; objects kept across scenes stay.</summary>
     public void LoadScene(string name) => pendingScene = name;
 

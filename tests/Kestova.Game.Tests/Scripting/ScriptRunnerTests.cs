@@ -32,6 +32,7 @@ public class ScriptRunnerTests
         public int Skips => 5;
         public int LevelTemplate { get; private set; } = -1;
         public void Screenshot(string f) { }
+        public void Poll() { }
 
         public void AfterFrame()
         {
