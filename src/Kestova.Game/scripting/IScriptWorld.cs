@@ -40,6 +40,9 @@ public interface IScriptWorld
 
     void Screenshot(string file);
 
+    /// <summary>Called once after every frame: delivers events that arrived from other threads.</summary>
+    void Poll();
+
     /// <summary>The game's events (marks, panels, sounds, logs, ads…) as they happen.</summary>
     event Action<ScriptEvent> EventRaised;
 }

@@ -42,16 +42,16 @@ public sealed class ScriptRunner
         {
             previousCommandStart = commandStart;
             commandStart = events.Count;
-            IEnumerator<bool> steps;
-            try { steps = Execute(c).GetEnumerator(); }
-            catch (ScriptError e) { Fail(e); yield break; }
+            var steps = Execute(c).GetEnumerator();
             while (true)
             {
                 bool more;
+                // The world's own errors do not know the line: they get the command's.
                 try { more = steps.MoveNext(); }
-                catch (ScriptError e) { Fail(e); yield break; }
+                catch (ScriptError e) { Fail(e.Line > 0 ? e : new ScriptError(c.Line, e.Reason)); yield break; }
                 if (!more) break;
                 yield return true;
+                world.Poll();
             }
         }
         Finish();
