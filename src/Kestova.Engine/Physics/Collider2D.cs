@@ -219,7 +219,9 @@ public abstract class Collider2D : Component
     /// <summary>Forgets fixtures that went away with a removed rigid body.</summary>
     internal void ForgetOwner(Rigidbody2D rb)
     {
-        if (owner != rb) return;
+        // By reference: the removed body counts as destroyed, and a destroyed object equals null,
+        // so "owner != rb" would make every collider without a body drop track of its fixtures.
+        if (!ReferenceEquals(owner, rb)) return;
         fixtures.Clear();
         built = false;
         owner = null;
