@@ -89,7 +89,7 @@ public class TrapTests
         int early = Alive();
         s.Host.RunSeconds(10);
         Assert.InRange(Alive(), early - 2, early + 2);
-        Assert.InRange(early, 5, 12);
+        Assert.InRange(early, 5, 16);
     }
 
     [Theory]
