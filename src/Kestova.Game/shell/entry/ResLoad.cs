@@ -1,0 +1,23 @@
+using Kestova.Engine;
+
+namespace Kestova;
+
+/// <summary>Loads templates and assets by resource path.</summary>
+public sealed class ResLoad : SingleMono<ResLoad>
+{
+    /// <summary>A copy of the template at that path, at the scene root; null (and a log line) when it is missing.</summary>
+    public static SceneObject? LoadTemplate(string resName)
+    {
+        var copy = Resources.Instantiate(resName);
+        if (copy is null)
+        {
+            Log.Write(resName);
+            Log.Write("ResLoad: Resources加载路径加载失败");
+        }
+        return copy;
+    }
+
+    /// <summary>The resource at folder/name (clips from "Audio", data assets from "Data"…), or null.</summary>
+    public static T? LoadAsset<T>(string pathName, string resName) where T : class =>
+        Resources.Load<T>(pathName + "/" + resName);
+}

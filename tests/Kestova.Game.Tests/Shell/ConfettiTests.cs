@@ -1,0 +1,60 @@
+using Kestova.Engine;
+using Kestova.Game.Tests.Support;
+
+namespace Kestova.Game.Tests.Shell;
+
+public class ConfettiTests
+{
+    static (Kestova.Engine.Hosting.HeadlessHost host, SceneObject confetti, float lifetime) Ready()
+    {
+        var host = TestGame.NewHost();
+        ParticleController.Instance.Init();
+        var confetti = ParticleController.Instance.particle!;
+        return (host, confetti, confetti.GetComponent<ParticleSystem>()!.StartLifetime.Max);
+    }
+
+    [Fact]
+    public void The_confetti_waits_hidden_at_the_scene_root_and_plays_for_its_longest_lifetime()
+    {
+        var (host, confetti, lifetime) = Ready();
+        Assert.Null(confetti.Transform.Parent);
+        Assert.False(confetti.ActiveSelf);
+        Assert.False(confetti.IsPersistent);
+
+        ParticleController.Instance.Play();
+        host.Step();
+        Assert.True(confetti.ActiveSelf);
+        Assert.True(confetti.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+
+        host.RunSeconds(lifetime - 0.1f);
+        Assert.True(confetti.ActiveSelf);
+        host.RunSeconds(0.2f);
+        Assert.False(confetti.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_play_is_cut_short_by_the_first_ones_close()
+    {
+        var (host, confetti, lifetime) = Ready();
+        ParticleController.Instance.Play();
+        host.RunSeconds(lifetime / 2);
+        ParticleController.Instance.Play();
+
+        host.RunSeconds(lifetime / 2 + 0.1f);
+        Assert.False(confetti.ActiveSelf);
+        host.RunSeconds(lifetime);
+        Assert.False(confetti.ActiveSelf);
+    }
+
+    [Fact]
+    public void Clear_hides_the_confetti_at_once()
+    {
+        var (host, confetti, lifetime) = Ready();
+        ParticleController.Instance.Play();
+        host.Step();
+        ParticleController.Instance.Clear();
+        Assert.False(confetti.ActiveSelf);
+        host.RunSeconds(lifetime + 0.1f);
+        Assert.Null(host.Runtime.LastError);
+    }
+}
