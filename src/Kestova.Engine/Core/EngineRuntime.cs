@@ -94,8 +94,6 @@ public sealed class EngineRuntime
         }
 
         try { Events.Process(); } catch (Exception e) { ReportError(e); }
-        // Typed text belongs to the frame it was typed in.
-        Input.TypedText = "";
         RunPendingStarts();
         for (int i = 0; i < frameHooks.Count; i++)
         {
@@ -106,6 +104,8 @@ public sealed class EngineRuntime
         Routines.Resume(RoutinePhase.Frame, c);
         Tweens.Advance(c.DeltaTime, realDelta);
         Routines.Resume(RoutinePhase.EndOfFrame, c);
+        // Typed text belongs to the frame it was typed in.
+        Input.TypedText = "";
         ProcessDestroyQueue();
         Compact(frameHooks);
         Compact(stepHooks);
@@ -264,6 +264,14 @@ public sealed class EngineRuntime
     }
 
     // ---- scenes ----
+
+    /// <summary>Destroys every object now, those kept across scenes too: a fresh start in the same runtime.</summary>
+    public void DestroyEverything()
+    {
+        foreach (var root in Scene.Roots.ToArray()) DestroyNow(root);
+        destroyQueue.Clear();
+        pendingScene = null;
+    }
 
     /// <summary>Loads the scene template "Scenes/NAME" at the end of this frame; objects kept across scenes stay.</summary>
     public void LoadScene(string name) => pendingScene = name;

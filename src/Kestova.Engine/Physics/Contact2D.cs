@@ -8,4 +8,5 @@ public sealed class Contact2D(Collider2D collider, Collider2D other)
     /// <summary>The collider it touched.</summary>
     public Collider2D OtherCollider { get; } = other;
     public SceneObject Other => OtherCollider.SceneObject;
+    public Rigidbody2D? OtherRigidbody => OtherCollider.AttachedRigidbody;
 }

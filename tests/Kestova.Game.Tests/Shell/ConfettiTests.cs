@@ -1,4 +1,5 @@
 using Kestova.Engine;
+using Kestova.Engine.Rendering;
 using Kestova.Game.Tests.Support;
 
 namespace Kestova.Game.Tests.Shell;
@@ -24,7 +25,13 @@ public class ConfettiTests
         ParticleController.Instance.Play();
         host.Step();
         Assert.True(confetti.ActiveSelf);
-        Assert.True(confetti.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        // The burst is drawn from the middle of the screen.
+        var list = new DrawList();
+        host.Runtime.BuildDrawList(list);
+        Assert.True(list.Count >= 100, $"{list.Count} pieces drawn");
+        var centre = list[0].Transform.Translation;
+        Assert.InRange(centre.X, 375 - 80, 375 + 80);
+        Assert.InRange(centre.Y, 667 - 80, 667 + 80);
 
         host.RunSeconds(lifetime - 0.1f);
         Assert.True(confetti.ActiveSelf);

@@ -81,4 +81,18 @@ public class CsvTableTests
         Assert.Contains("needs 7 cells, has 4", e.Message);
         Assert.Single(data.ChineseHintInfo);
     }
+
+    [Fact]
+    public void The_table_checker_logs_the_hint_table_and_each_rows_key_including_the_header()
+    {
+        var host = Support.TestGame.NewHost();
+        var checker = new Kestova.Engine.SceneObject("Checker").AddComponent<SlefCsvTools>();
+        host.Step();
+
+        var text = checker.textA!.Text;
+        var lines = Support.TestGame.LogLines();
+        Assert.Equal(text, lines[0]);
+        Assert.Equal(text.Split('\n').Length, checker.csvArray.Length);
+        Assert.Equal(["Key", "Level_0", "Level_1"], lines.Skip(1).Take(3));
+    }
 }

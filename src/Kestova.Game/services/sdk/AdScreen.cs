@@ -20,7 +20,7 @@ public sealed class AdScreen
     readonly SdkRunner runner;
     readonly AdScreenView view;
     Routine? countdown;
-    float endsAt;
+    readonly float endsAt;
 
     public string Network { get; }
     public string Placement { get; }

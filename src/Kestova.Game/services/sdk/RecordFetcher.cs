@@ -46,7 +46,7 @@ internal static class RecordFetcher
         }
         catch (HttpRequestException e)
         {
-            return Fail("could not reach the backend (" + (e.HttpRequestError.ToString()) + ")");
+            return Fail($"could not reach the backend ({e.HttpRequestError})");
         }
         catch (IOException)
         {

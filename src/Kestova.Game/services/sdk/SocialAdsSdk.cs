@@ -44,12 +44,15 @@ public abstract class SocialAd(string placementId, bool rewarded) : IDisposable
         ad.Watched += Watched;
         ad.Closed += _ =>
         {
-            Ended();
             OnClosed?.Invoke();
             OnActivityDestroyed?.Invoke();
         };
         // A show that fails tears the ad's screen down without a close.
-        ad.ShowFailed += _ => OnActivityDestroyed?.Invoke();
+        ad.ShowFailed += _ =>
+        {
+            Failed();
+            OnActivityDestroyed?.Invoke();
+        };
     }
 
     public void LoadAd() => Registered.Load();
@@ -64,31 +67,22 @@ public abstract class SocialAd(string placementId, bool rewarded) : IDisposable
     SimulatedAd Registered => ad ?? throw new InvalidOperationException($"social ad {PlacementId} is not registered");
 
     private protected virtual void Watched() { }
-    private protected virtual void Ended() { }
+    private protected virtual void Failed() { }
 }
 
 public sealed class SocialInterstitialAd(string placementId) : SocialAd(placementId, rewarded: false);
 
 public sealed class SocialRewardedVideoAd(string placementId) : SocialAd(placementId, rewarded: true)
 {
-    bool validated;
-
-    /// <summary>The network's server confirmed the reward.</summary>
+    /// <summary>The network's server confirmed the reward (the video ran to its end).</summary>
     public Action? OnServerValidated;
-    /// <summary>The video was left before the end, so the server did not confirm a reward.</summary>
+    /// <summary>The video did not play, so the server confirmed no reward.</summary>
     public Action? OnServerNotValidated;
 
     /// <summary>Whether the loaded video may still be shown.</summary>
     public bool IsValid() => IsLoaded();
 
-    private protected override void Watched()
-    {
-        validated = true;
-        OnServerValidated?.Invoke();
-    }
+    private protected override void Watched() => OnServerValidated?.Invoke();
 
-    private protected override void Ended()
-    {
-        if (!validated) OnServerNotValidated?.Invoke();
-    }
+    private protected override void Failed() => OnServerNotValidated?.Invoke();
 }

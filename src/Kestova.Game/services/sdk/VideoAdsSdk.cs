@@ -24,7 +24,7 @@ public static class VideoAdsSdk
     static readonly List<IVideoAdsListener> listeners = new();
     static readonly Dictionary<string, SimulatedAd> placements = new();
 
-    static VideoAdsSdk() => GameStatics.OnReset(() => { listeners.Clear(); placements.Clear(); });
+    static VideoAdsSdk() => GameStatics.OnReset(() => { listeners.Clear(); placements.Clear(); GameId = ""; TestMode = false; });
 
     public static string GameId { get; private set; } = "";
     /// <summary>Test mode marks every ad on screen as a test ad.</summary>

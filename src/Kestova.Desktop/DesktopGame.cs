@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Text;
+using Kestova.Desktop.Audio;
+using Kestova.Desktop.Cli;
+using Kestova.Desktop.Demo;
+using Kestova.Desktop.Input;
+using Kestova.Desktop.Overlays;
+using Kestova.Desktop.Platform;
+using Kestova.Desktop.Rendering;
+using Kestova.Engine;
+using Kestova.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Color = Kestova.Engine.Color;
+
+namespace Kestova.Desktop;
+
+/// <summary>
+/// The game in a native window: a portrait 9:16 picture letterboxed into a resizable window, the
+/// engine stepped once a frame with the desktop's input mapping, and its draw list drawn.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
+    public const int ScreenshotFrame = 30;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly LaunchOptions options;
+    readonly string? assetsRoot;
+    readonly string dataDir;
+    readonly DesktopInput input = new(new SensorEmulator(() => ChargerProbe.Read()));
+    readonly DrawList drawList = new();
+    readonly StringBuilder typed = new();
+    readonly List<Keys> tapped = new();
+    EngineRuntime runtime = null!;
+    DrawListRenderer renderer = null!;
+    DemoScene? demo;
+    HelpOverlay help = null!;
+    ErrorScreen errors = null!;
+    Sprite fingerDot = null!;
+    Letterbox box;
+    (int Width, int Height) windowedSize;
+    bool halted, drawBroken;
+    int framesDrawn;
+
+    public int ExitCode { get; private set; }
+    public DesktopPlatformServices Platform { get; }
+
+    public DesktopGame(LaunchOptions options, string? assetsRoot, string dataDir)
+    {
+        this.options = options;
+        this.assetsRoot = assetsRoot;
+        this.dataDir = dataDir;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        // Screenshots are taken at the game's reference size so they look the same on every machine.
+        var (w, h) = options.Screenshot is not null
+            ? (ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight)
+            : DefaultWindowSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Kestova";
+        Window.AllowUserResizing = true;
+        Platform = new DesktopPlatformServices(Exit);
+    }
+
+    /// <summary>About 85 % of the screen's height, in the game's portrait shape.</summary>
+    public static (int Width, int Height) DefaultWindowSize(int screenHeight)
+    {
+        int h = Math.Max(320, (int)(screenHeight * 0.85f));
+        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight), h);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        runtime = new EngineRuntime(new EngineOptions
+        {
+            AssetsRoot = assetsRoot ?? "assets",
+            DataDir = dataDir,
+            ScreenWidth = box.Width,
+            ScreenHeight = box.Height,
+            Seed = Environment.TickCount,
+        });
+        runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        runtime.Input.Language = SystemLanguageMap.Current();
+        help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
+        errors = new ErrorScreen(runtime.Input.Language, dataDir);
+        runtime.ErrorRaised += e => errors.Show(e, fatal: false);
+        fingerDot = OverlayItems.MakeDotSprite();
+        renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
+
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
+        Window.KeyDown += (_, e) => tapped.Add(e.Key);
+
+        if (options.Scene is null) demo = new DemoScene(assetsRoot);
+        else if (SceneStart.Exists(options.Scene))
+        {
+            try { runtime.LoadSceneNow(options.Scene); }
+            catch (Exception e) { ReportFatal(e); }
+        }
+        else ReportFatal(new FileNotFoundException($"There is no scene named '{options.Scene}'."));
+    }
+
+    void OnResize()
+    {
+        int w = Window.ClientBounds.Width, h = Window.ClientBounds.Height;
+        if (w <= 0 || h <= 0) return;
+        if (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h)
+        {
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+    }
+
+    /// <summary>Borderless full screen at the display's size, and back to the window's size before it.</summary>
+    void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.Width;
+            graphics.PreferredBackBufferHeight = windowedSize.Height;
+        }
+        graphics.ApplyChanges();
+        Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
+        tapped.Clear();
+
+        input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+        runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
+        if (input.FullscreenPressed) ToggleFullScreen();
+        if (input.HelpPressed) help.Visible = !help.Visible;
+        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
+
+        if (!halted)
+        {
+            runtime.SetScreenSize(box.Width, box.Height);
+            // An exception the engine did not catch itself stops the game but not the window.
+            try { runtime.Tick(dt); }
+            catch (Exception e) { ReportFatal(e); }
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        bool screenshot = options.Screenshot is not null && framesDrawn == ScreenshotFrame;
+        RenderTarget2D? target = null;
+        if (screenshot)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            GraphicsDevice.SetRenderTarget(target);
+        }
+
+        DrawFrame();
+
+        if (target is not null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            SaveScreenshot(target, options.Screenshot!);
+            target.Dispose();
+            // A screenshot of the error screen is not the screen that was asked for.
+            if (errors.Fatal) ExitCode = 1;
+            Exit();
+        }
+        framesDrawn++;
+        base.Draw(gameTime);
+    }
+
+    void DrawFrame()
+    {
+        var vp = GraphicsDevice.Viewport;
+        try
+        {
+            if (!drawBroken && !halted)
+            {
+                runtime.BuildDrawList(drawList);
+                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+            }
+            else
+            {
+                drawList.Clear();
+            }
+            var markers = input.Fingers.Markers;
+            for (int i = 0; i < markers.Count; i++)
+            {
+                var m = markers[i];
+                var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
+                OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
+            }
+            help.AddTo(drawList, box.Scale);
+            errors.AddTo(drawList, box.Scale);
+            renderer.Draw(drawList, box, vp.Width, vp.Height);
+        }
+        catch (Exception e) when (!drawBroken)
+        {
+            drawBroken = true;
+            ReportFatal(e);
+            DrawFrame();
+        }
+        catch (Exception e)
+        {
+            // Even the error screen cannot be drawn: say so in the title and keep the window alive.
+            Log.Write($"error: the error screen could not be drawn: {e}");
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.DarkRed);
+            Window.Title = "Kestova — error, see the log";
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1)
+        {
+            using var self = Process.GetCurrentProcess();
+            var sinceStart = DateTime.Now - self.StartTime;
+            Log.Write($"first frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
+    }
+
+    void ReportFatal(Exception e)
+    {
+        halted = true;
+        Log.Write($"error: {e}");
+        errors.Show(e, fatal: true);
+    }
+
+    void SaveScreenshot(RenderTarget2D target, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            target.SaveAsPng(file, target.Width, target.Height);
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Write($"screenshot: cannot write '{path}': {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kestova.Desktop.Rendering;
+using Kestova.Engine;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kestova.Desktop.Input;
+
+/// <summary>
+/// The desktop's whole input mapping, with no window needed: takes this frame's mouse and keyboard
+/// snapshots and writes the engine's input state (fingers, keys, sensors, charger), and tells the
+/// host which of its own keys (help, fullscreen) went down.
+/// </summary>
+public sealed class DesktopInput(SensorEmulator? sensors = null)
+{
+    readonly FingerEmulator fingers = new();
+    readonly SensorEmulator sensors = sensors ?? new SensorEmulator();
+    KeyboardState keysBefore;
+
+    public FingerEmulator Fingers => fingers;
+    public SensorEmulator Sensors => sensors;
+    /// <summary>F1 went down this frame.</summary>
+    public bool HelpPressed { get; private set; }
+    /// <summary>F11 went down this frame.</summary>
+    public bool FullscreenPressed { get; private set; }
+
+    public void Apply(MouseState mouse, KeyboardState keys, Letterbox box, float dt, InputState input)
+    {
+        bool ctrl = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        bool shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        fingers.Apply(new Vector2(mouse.X, mouse.Y),
+            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, ctrl, shift, box, input);
+
+        sensors.Apply(new SensorKeys(
+            Shake: keys.IsKeyDown(Keys.S),
+            SpinLeft: keys.IsKeyDown(Keys.Q),
+            SpinRight: keys.IsKeyDown(Keys.E),
+            TiltLeft: keys.IsKeyDown(Keys.Left),
+            TiltRight: keys.IsKeyDown(Keys.Right),
+            TiltUp: keys.IsKeyDown(Keys.Up),
+            TiltDown: keys.IsKeyDown(Keys.Down),
+            FlipPressed: Pressed(keys, Keys.U),
+            ChargerPressed: Pressed(keys, Keys.C)), dt, input);
+
+        foreach (var (engine, desktop) in KeyMap.GameKeys)
+        {
+            bool held = false;
+            foreach (var k in desktop) held |= keys.IsKeyDown(k);
+            input.SetKey(engine, held);
+        }
+
+        HelpPressed = Pressed(keys, Keys.F1);
+        FullscreenPressed = Pressed(keys, Keys.F11);
+        keysBefore = keys;
+    }
+
+    /// <summary>
+    /// The polled keyboard plus keys that went down since the last frame but are already up again,
+    /// so that a quick tap still counts as held for one frame.
+    /// </summary>
+    public static KeyboardState WithTaps(KeyboardState polled, List<Keys> tapped)
+    {
+        if (tapped.Count == 0) return polled;
+        var held = new List<Keys>(polled.GetPressedKeys());
+        foreach (var k in tapped) if (!held.Contains(k)) held.Add(k);
+        return new KeyboardState(held.ToArray());
+    }
+
+    bool Pressed(KeyboardState keys, Keys k) => keys.IsKeyDown(k) && !keysBefore.IsKeyDown(k);
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Kestova.Desktop.Rendering;
+using Kestova.Engine;
+
+namespace Kestova.Desktop.Input;
+
+public enum MarkerKind : byte { Pinned, Emulated }
+
+/// <summary>A finger the player cannot see under the cursor, drawn as a dot (game screen pixels).</summary>
+public readonly record struct FingerMarker(Vector2 Position, MarkerKind Kind);
+
+/// <summary>
+/// Turns the mouse into fingers: the left button is finger 0; with Ctrl two fingers mirror each other
+/// about the press point (pinch), with Shift two fingers turn about it (twist); a right click pins a
+/// finger in place and a right click on a pinned finger lifts it.
+/// Positions are kept in canvas units so that pinned fingers stay put when the window is resized.
+/// </summary>
+public sealed class FingerEmulator
+{
+    /// <summary>Pinned fingers take ids from here up, clear of the mouse's two.</summary>
+    public const int FirstPinnedId = 2;
+    /// <summary>How close (canvas units) a right click must be to a pinned finger to lift it.</summary>
+    public const float PinnedHitRadius = 30f;
+    /// <summary>Half the distance between the two twisting fingers (canvas units): they start 100 apart.</summary>
+    public const float TwistRadius = 50f;
+    /// <summary>The cursor must move this far (canvas units) before the twist angle is read.</summary>
+    const float TwistDeadZone = 6f;
+
+    enum Gesture : byte { None, Single, Pinch, Twist }
+
+    readonly List<(int Id, Vector2 Canvas)> pinned = new();
+    readonly List<FingerMarker> markers = new();
+    Gesture gesture;
+    Vector2 pressCanvas;
+    float? twistBaseAngle;
+    bool leftBefore, rightBefore;
+
+    public IReadOnlyList<FingerMarker> Markers => markers;
+    public int PinnedCount => pinned.Count;
+
+    /// <summary>Reads this frame's mouse (window pixels) and writes the fingers.</summary>
+    public void Apply(Vector2 mouseWindow, bool left, bool right, bool ctrl, bool shift, Letterbox box, InputState input)
+    {
+        float scale = box.Scale;
+        bool inside = box.Contains(mouseWindow);
+        Vector2 cursorCanvas = box.ClampToScreen(box.WindowToScreen(mouseWindow)) / scale;
+        input.HoverPosition = box.WindowToScreen(mouseWindow);
+        input.MousePresent = inside;
+
+        if (right && !rightBefore && inside) TogglePinned(cursorCanvas, input);
+
+        if (left && !leftBefore && inside)
+        {
+            gesture = ctrl ? Gesture.Pinch : shift ? Gesture.Twist : Gesture.Single;
+            pressCanvas = cursorCanvas;
+            twistBaseAngle = null;
+        }
+
+        markers.Clear();
+        if (gesture != Gesture.None)
+        {
+            if (left) PlaceMouseFingers(cursorCanvas, box, input);
+            else Release(input);
+        }
+
+        foreach (var (id, at) in pinned)
+        {
+            input.SetFinger(id, at * scale);
+            markers.Add(new FingerMarker(at * scale, MarkerKind.Pinned));
+        }
+        leftBefore = left;
+        rightBefore = right;
+    }
+
+    void PlaceMouseFingers(Vector2 cursor, Letterbox box, InputState input)
+    {
+        float scale = box.Scale;
+        switch (gesture)
+        {
+            case Gesture.Single:
+                input.SetFinger(0, cursor * scale);
+                break;
+            case Gesture.Pinch:
+                SetPair(cursor, 2 * pressCanvas - cursor, box, input);
+                break;
+            case Gesture.Twist:
+                Vector2 offset = cursor - pressCanvas;
+                float angle = MathF.Atan2(offset.Y, offset.X);
+                if (twistBaseAngle is null && offset.Length() > TwistDeadZone) twistBaseAngle = angle;
+                float turn = twistBaseAngle is float b ? angle - b : 0f;
+                var arm = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * TwistRadius;
+                SetPair(pressCanvas + arm, pressCanvas - arm, box, input);
+                break;
+        }
+    }
+
+    void SetPair(Vector2 a, Vector2 b, Letterbox box, InputState input)
+    {
+        float scale = box.Scale;
+        var sa = box.ClampToScreen(a * scale);
+        var sb = box.ClampToScreen(b * scale);
+        input.SetFinger(0, sa);
+        input.SetFinger(1, sb);
+        markers.Add(new FingerMarker(sa, MarkerKind.Emulated));
+        markers.Add(new FingerMarker(sb, MarkerKind.Emulated));
+    }
+
+    void Release(InputState input)
+    {
+        input.LiftFinger(0);
+        if (gesture is Gesture.Pinch or Gesture.Twist) input.LiftFinger(1);
+        gesture = Gesture.None;
+    }
+
+    void TogglePinned(Vector2 at, InputState input)
+    {
+        int nearest = -1;
+        float best = PinnedHitRadius;
+        for (int i = 0; i < pinned.Count; i++)
+        {
+            float d = Vector2.Distance(pinned[i].Canvas, at);
+            if (d <= best) { best = d; nearest = i; }
+        }
+        if (nearest >= 0)
+        {
+            input.LiftFinger(pinned[nearest].Id);
+            pinned.RemoveAt(nearest);
+            return;
+        }
+        int id = FirstPinnedId;
+        while (pinned.Exists(p => p.Id == id)) id++;
+        pinned.Add((id, at));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Kestova.Engine;
+using Kestova.Engine.Rendering;
+
+namespace Kestova.Desktop.Overlays;
+
+/// <summary>
+/// The F1 help: how the phone's gestures and sensors are played on a desktop, in Chinese when the
+/// system language is Chinese and in English otherwise, with the art credit at the bottom.
+/// </summary>
+public sealed class HelpOverlay(SystemLanguage language, string? credit)
+{
+    public static readonly (string Gesture, string Control)[] English =
+    [
+        ("One finger", "Hold the left mouse button"),
+        ("Extra fingers held still", "Right-click places a finger; right-click it again to lift it"),
+        ("Pinch / spread", "Ctrl + left drag: two fingers mirrored about the press point"),
+        ("Two-finger twist", "Shift + left drag: two fingers turn about the press point"),
+        ("Shake the phone", "Hold S"),
+        ("Spin the phone flat", "Hold Q or E"),
+        ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
+        ("Charger", "C plugs it in or out"),
+        ("Window", "F11 full screen, F1 shows or hides this help"),
+    ];
+
+    public static readonly (string Gesture, string Control)[] Chinese =
+    [
+        ("一根手指", "按住鼠标左键"),
+        ("按住不动的其他手指", "右键放下一根手指，在它上面再右键就抬起"),
+        ("双指捏合／张开", "Ctrl + 左键拖动：两根手指以按下点为中心对称移动"),
+        ("双指旋转", "Shift + 左键拖动：两根手指绕按下点转动"),
+        ("摇晃手机", "按住 S"),
+        ("平放着转动手机", "按住 Q 或 E"),
+        ("倾斜手机", "按住方向键；U 把手机倒过来"),
+        ("充电器", "C 插上或拔下"),
+        ("窗口", "F11 全屏，F1 打开或关闭本帮助"),
+    ];
+
+    public bool Visible { get; set; }
+
+    public static bool IsChinese(SystemLanguage l) =>
+        l is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+
+    public (string Gesture, string Control)[] Rows => IsChinese(language) ? Chinese : English;
+    public string Title => IsChinese(language) ? "桌面操作" : "Desktop controls";
+
+    public void AddTo(DrawList list, float scale)
+    {
+        if (!Visible) return;
+        var ink = Color.White;
+        var soft = new Color(1f, 1f, 1f, 0.8f);
+        OverlayItems.AddQuad(list, scale, Vector2.Zero, new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight), new Color(0.08f, 0.09f, 0.12f, 0.94f));
+        OverlayItems.AddText(list, scale, Title, new Vector2(40, 1190), new Vector2(670, 80), 44, ink, TextAlign.MiddleCenter, bold: true);
+        float y = 1160;
+        foreach (var (gesture, control) in Rows)
+        {
+            y -= 108;
+            OverlayItems.AddText(list, scale, gesture, new Vector2(50, y + 58), new Vector2(650, 40), 27, ink, bold: true);
+            OverlayItems.AddText(list, scale, control, new Vector2(50, y), new Vector2(650, 58), 23, soft);
+        }
+        if (credit is not null)
+            OverlayItems.AddText(list, scale, credit, new Vector2(40, 40), new Vector2(670, 70), 18, soft, TextAlign.LowerCenter);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Kestova.Engine.Physics;
+
+/// <summary>
+/// Compares the pairs found in this step with the pairs reported so far and queues begin, hold and end
+/// events. A collider that was disabled, deactivated or destroyed is simply not found any more, so its
+/// pairs end at the next step.
+/// </summary>
+internal sealed class PairTracker(PhysicsEventKind begin, PhysicsEventKind? hold, PhysicsEventKind end)
+{
+    PairSet reported = new(), found = new();
+
+    /// <summary>The pairs of this step; the passes fill it before <see cref="Report"/>.</summary>
+    public PairSet Found => found;
+
+    public void Report(PhysicsEventQueue queue)
+    {
+        // Ends first: a collider that leaves one area and enters another in the same step is told in that order.
+        for (int i = 0; i < reported.Count; i++)
+            if (!found.Contains(reported[i])) queue.Add(end, reported[i]);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var p = found[i];
+            if (!reported.Contains(p)) queue.Add(begin, p);
+            else if (hold is { } h) queue.Add(h, p);
+        }
+        (reported, found) = (found, reported);
+        found.Clear();
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Kestova.Engine.Physics;
+
+/// <summary>
+/// Makes an object a physics body. Its colliders, and those of descendants without a body of their own,
+/// move with it. All values are in world units (velocity in units per second, angular velocity in
+/// degrees per second). Bodies never sleep.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    RigidbodyType bodyType = RigidbodyType.Dynamic;
+    float gravityScale = 1f;
+    float mass = 1f;
+    bool isContinuous;
+    bool freezeRotation;
+    bool simulated = true;
+
+    // Motion given before the body exists (the object was never active yet).
+    [NonSerialized] Vector2 initialVelocity;
+    [NonSerialized] float initialAngularVelocity;
+
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal Body? body;
+    [NonSerialized] internal bool removed;
+    /// <summary>The transform's pose when the body and the transform last agreed.</summary>
+    [NonSerialized] internal Pose2D pose;
+
+    [NonSerialized] bool hasMoveTarget;
+    [NonSerialized] AetherVector2 moveTarget, velocityBeforeMove;
+    [NonSerialized] AetherVector2 positionBeforeStep;
+    [NonSerialized] float angleBeforeStep;
+
+    public RigidbodyType BodyType
+    {
+        get => bodyType;
+        set
+        {
+            if (bodyType == value) return;
+            bodyType = value;
+            if (body is null) return;
+            body.BodyType = ToAether(value);
+            ApplyContinuity();
+            ApplyMass();
+        }
+    }
+
+    /// <summary>How strongly the world's gravity pulls a dynamic body; 0 floats, 2 falls twice as fast.</summary>
+    public float GravityScale { get => gravityScale; set => gravityScale = value; }
+
+    /// <summary>The body's mass, whatever the size of its colliders.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value;
+            ApplyMass();
+        }
+    }
+
+    public Vector2 Velocity
+    {
+        get => body is null ? initialVelocity : AetherUnits.ToWorld(body.LinearVelocity);
+        set
+        {
+            if (body is null) initialVelocity = value;
+            else body.LinearVelocity = AetherUnits.ToAether(value);
+        }
+    }
+
+    /// <summary>Turning speed in degrees per second, counter-clockwise positive.</summary>
+    public float AngularVelocity
+    {
+        get => body is null ? initialAngularVelocity : body.AngularVelocity * MathX.Rad2Deg;
+        set
+        {
+            if (body is null) initialAngularVelocity = value;
+            else body.AngularVelocity = value * MathX.Deg2Rad;
+        }
+    }
+
+    /// <summary>Continuous collision detection: a fast dynamic body does not pass through thin colliders.</summary>
+    public bool IsContinuous
+    {
+        get => isContinuous;
+        set
+        {
+            isContinuous = value;
+            ApplyContinuity();
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            if (body is null) return;
+            body.FixedRotation = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>When false the body and its colliders take no part in physics at all (no contacts, triggers or queries).</summary>
+    public bool Simulated { get => simulated; set => simulated = value; }
+
+    /// <summary>Pushes the body with a force for the next physics step.</summary>
+    public void AddForce(Vector2 force)
+    {
+        if (body is not null && bodyType == RigidbodyType.Dynamic) body.ApplyForce(AetherUnits.ToAether(force));
+    }
+
+    /// <summary>Changes the velocity at once by impulse ÷ mass.</summary>
+    public void AddImpulse(Vector2 impulse)
+    {
+        if (body is not null && bodyType == RigidbodyType.Dynamic) body.ApplyLinearImpulse(AetherUnits.ToAether(impulse));
+    }
+
+    /// <summary>
+    /// Moves the body to a world position over the next physics step by giving it the velocity for that
+    /// step (so it pushes dynamic bodies out of the way rather than jumping into them); its own velocity is
+    /// back afterwards. A static body is simply placed there.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (body is null) return;
+        moveTarget = AetherUnits.ToAether(position);
+        hasMoveTarget = true;
+    }
+
+    // ---- life in the world ----
+
+    protected internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        if (active && world is null) SceneObject.Runtime.Physics.Register(this);
+    }
+
+    protected internal override void OnRemoved()
+    {
+        removed = true;
+        world?.NoteRemoved();
+    }
+
+    internal void CreateBody(World aether)
+    {
+        pose = Pose2D.Of(Transform);
+        body = aether.CreateBody(AetherUnits.ToAether(pose.Position), pose.Angle, ToAether(bodyType));
+        body.Tag = this;
+        body.IgnoreGravity = true; // gravity is applied per body so that it can be scaled
+        body.SleepingAllowed = false;
+        body.FixedRotation = freezeRotation;
+        body.LinearVelocity = AetherUnits.ToAether(initialVelocity);
+        body.AngularVelocity = initialAngularVelocity * MathX.Deg2Rad;
+        ApplyContinuity();
+        ApplyMass();
+    }
+
+    /// <summary>Switches the body on or off with its object and teleports it when its transform was moved by code.</summary>
+    internal void SyncFromTransform()
+    {
+        var b = body!;
+        bool live = simulated && IsActiveAndEnabled;
+        if (b.Enabled != live) b.Enabled = live;
+        if (!live) return;
+        var now = Pose2D.Of(Transform);
+        if (now == pose) return;
+        pose = now;
+        b.SetTransform(AetherUnits.ToAether(now.Position), now.Angle);
+    }
+
+    internal void BeforeStep(AetherVector2 gravity, float dt)
+    {
+        var b = body!;
+        if (!b.Enabled) return;
+        positionBeforeStep = b.Position;
+        angleBeforeStep = b.Rotation;
+        if (hasMoveTarget)
+        {
+            if (bodyType == RigidbodyType.Static) { b.SetTransform(moveTarget, b.Rotation); hasMoveTarget = false; }
+            else
+            {
+                velocityBeforeMove = b.LinearVelocity;
+                b.LinearVelocity = (moveTarget - b.Position) * (1f / dt);
+            }
+        }
+        if (bodyType == RigidbodyType.Dynamic && gravityScale != 0f)
+            b.ApplyForce(gravity * (gravityScale * b.Mass));
+    }
+
+    /// <summary>Writes the new pose back to the transform (keeping its z) and remembers it.</summary>
+    internal void AfterStep()
+    {
+        var b = body!;
+        if (!b.Enabled) return;
+        if (hasMoveTarget)
+        {
+            b.LinearVelocity = velocityBeforeMove;
+            hasMoveTarget = false;
+        }
+        if (bodyType == RigidbodyType.Dynamic) SnapRestingVelocity(b);
+        if (b.Position == positionBeforeStep && b.Rotation == angleBeforeStep) return;
+
+        var t = Transform;
+        var p = AetherUnits.ToWorld(b.Position);
+        t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+        // Turn the transform towards the body angle itself, so float error never adds up over many steps.
+        float turn = MathF.IEEERemainder(b.Rotation - pose.Angle, 2f * MathF.PI);
+        if (turn != 0f) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * t.Rotation;
+        pose = Pose2D.Of(t);
+    }
+
+    /// <summary>
+    /// A body resting on the ground keeps a solver residue of about 1e-9 in its velocity. Game code asks
+    /// "is the vertical velocity exactly 0?" to know that a walker stands on the ground, so residues far
+    /// below anything visible (0.0001 world units a second) read as zero.
+    /// </summary>
+    static void SnapRestingVelocity(Body b)
+    {
+        const float residue = 1e-4f * AetherUnits.PerWorldUnit;
+        var v = b.LinearVelocity;
+        var snapped = new AetherVector2(MathF.Abs(v.X) < residue ? 0f : v.X, MathF.Abs(v.Y) < residue ? 0f : v.Y);
+        if (snapped != v) b.LinearVelocity = snapped;
+    }
+
+    internal void DestroyBody(World aether)
+    {
+        if (body is null) return;
+        aether.Remove(body);
+        body = null;
+    }
+
+    void ApplyContinuity()
+    {
+        if (body is null) return;
+        // Continuous tests run only for bullets: marking the other bodies as ignoring them keeps
+        // discrete bodies resting on static ground from paying for (and allocating in) those tests.
+        body.IsBullet = isContinuous && bodyType == RigidbodyType.Dynamic;
+        body.IgnoreCCD = bodyType != RigidbodyType.Dynamic;
+    }
+
+    /// <summary>
+    /// Sets the chosen mass after the colliders changed, scaling the turning inertia the colliders give
+    /// (at density 1) by the same factor so that shape still decides how easily the body turns.
+    /// </summary>
+    internal void ApplyMass()
+    {
+        var b = body;
+        if (b is null || bodyType != RigidbodyType.Dynamic) return;
+        b.ResetMassData();
+        float natural = b.Mass;
+        var centre = b.LocalCenter;
+        float centreSq = centre.X * centre.X + centre.Y * centre.Y;
+        float inertiaAtCentre = b.Inertia - natural * centreSq;
+        b.Mass = mass;
+        if (!freezeRotation && inertiaAtCentre > 0f && natural > 0f)
+            b.Inertia = inertiaAtCentre * (b.Mass / natural) + b.Mass * centreSq;
+    }
+
+    static BodyType ToAether(RigidbodyType t) => t switch
+    {
+        RigidbodyType.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        RigidbodyType.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+    };
+}

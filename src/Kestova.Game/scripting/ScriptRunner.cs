@@ -1,0 +1,409 @@
+using System.Numerics;
+using Kestova.Engine;
+
+namespace Kestova.Scripting;
+
+/// <summary>
+/// Plays a parsed gesture script against a world. <see cref="Run"/> yields once for every frame
+/// that must pass; the caller steps the game between yields (as fast as it can headless, at real
+/// speed in the window).
+/// </summary>
+public sealed class ScriptRunner
+{
+    readonly IScriptWorld world;
+    readonly IReadOnlyList<ScriptCommand> commands;
+    readonly List<ScriptEvent> events = new();
+    readonly Dictionary<string, int> expectFrom = new();
+    readonly Dictionary<int, Vector2> fingers = new();
+    int commandStart, previousCommandStart;
+
+    public ScriptRunner(IScriptWorld world, IReadOnlyList<ScriptCommand> commands)
+    {
+        this.world = world;
+        this.commands = commands;
+        world.EventRaised += Raise;
+    }
+
+    /// <summary>Every event so far, including the runner's own expect and done events.</summary>
+    public IReadOnlyList<ScriptEvent> Events => events;
+    public int Failed { get; private set; }
+    public ScriptError? Error { get; private set; }
+    public bool Done { get; private set; }
+
+    /// <summary>0 when every expectation held, 1 when one failed, 2 for a script error.</summary>
+    public int ExitCode => Error is not null ? 2 : Failed > 0 ? 1 : 0;
+
+    /// <summary>Raised for every event as it is recorded, the game's and the runner's (headless runs print them).</summary>
+    public event Action<ScriptEvent>? Recorded;
+
+    public IEnumerable<bool> Run()
+    {
+        foreach (var c in commands)
+        {
+            previousCommandStart = commandStart;
+            commandStart = events.Count;
+            var steps = Execute(c).GetEnumerator();
+            while (true)
+            {
+                bool more;
+                // The world's own errors do not know the line: they get the command's.
+                try { more = steps.MoveNext(); }
+                catch (ScriptError e) { Fail(e.Line > 0 ? e : new ScriptError(c.Line, e.Reason)); yield break; }
+                if (!more) break;
+                yield return true;
+                world.Poll();
+            }
+        }
+        Finish();
+    }
+
+    void Fail(ScriptError e)
+    {
+        Error = e;
+        Raise(new ScriptEvent(world.Now, "error", ("line", e.Line), ("message", e.Reason)));
+        Finish();
+    }
+
+    void Finish()
+    {
+        if (Done) return;
+        Done = true;
+        LiftAll();
+        Raise(new ScriptEvent(world.Now, "done", ("ok", ExitCode == 0), ("failed", Failed)));
+    }
+
+    void Raise(ScriptEvent e)
+    {
+        events.Add(e);
+        Recorded?.Invoke(e);
+    }
+
+    IEnumerable<bool> Execute(ScriptCommand c)
+    {
+        switch (c)
+        {
+            case LevelCommand l: world.StartLevel(l.Template); yield return true; break;
+            case PositionCommand p: world.StartPosition(p.Position); yield return true; break;
+            case SceneCommand s: world.StartScene(s.Name); yield return true; break;
+            case LangCommand l: world.SetLanguage(l.Language); break;
+            case BalanceCommand b: world.SetBalance(b.Value); break;
+            case SkipsCommand s: world.SetSkips(s.Value); break;
+            case AdsCommand a: world.SetAds(a.Ready); break;
+
+            case TapCommand t:
+                Down(0, Point(t.Target, c));
+                yield return true;
+                Up(0);
+                yield return true;
+                break;
+            case PressCommand p: Down(p.Finger, Point(p.Target, c)); yield return true; break;
+            case MoveCommand m:
+                if (!fingers.ContainsKey(m.Finger)) throw new ScriptError(c.Line, $"finger {m.Finger} is not down");
+                foreach (var f in Glide(m.Finger, fingers[m.Finger], Point(m.Target, c), m.Over)) yield return f;
+                break;
+            case ReleaseCommand r:
+                if (!fingers.ContainsKey(r.Finger)) throw new ScriptError(c.Line, $"finger {r.Finger} is not down");
+                Up(r.Finger);
+                yield return true;
+                break;
+            case HoldCommand h:
+                Down(0, Point(h.Target, c));
+                foreach (var f in Frames(h.Seconds, atLeast: 1)) yield return f;
+                Up(0);
+                yield return true;
+                break;
+            case DragToCommand d:
+                foreach (var f in Drag(Point(d.From, c), Point(d.To, c), d.Over)) yield return f;
+                break;
+            case DragByCommand d:
+            {
+                var from = Point(d.From, c);
+                foreach (var f in Drag(from, from + d.By, d.Over)) yield return f;
+                break;
+            }
+            case SwipeCommand s:
+            {
+                var from = Point(s.From, c);
+                var dir = s.Direction switch
+                {
+                    SwipeDirection.Up => Vector2.UnitY,
+                    SwipeDirection.Down => -Vector2.UnitY,
+                    SwipeDirection.Left => -Vector2.UnitX,
+                    _ => Vector2.UnitX,
+                };
+                foreach (var f in Drag(from, from + dir * s.Distance, 0.15f)) yield return f;
+                break;
+            }
+            case RubCommand r:
+                foreach (var f in Rub(Point(r.Target, c), r.Strokes, r.Length)) yield return f;
+                break;
+            case PinchCommand p:
+            {
+                var centre = Point(p.Target, c);
+                foreach (var f in TwoFingers(centre, 50f, 50f * p.Factor, 0f, p.Over)) yield return f;
+                break;
+            }
+            case TwistCommand t:
+            {
+                var centre = Point(t.Target, c);
+                foreach (var f in TwoFingers(centre, 50f, 50f, t.Degrees, t.Over)) yield return f;
+                break;
+            }
+            case FingersCommand fs:
+            {
+                var points = fs.Targets.Select(t => Point(t, c)).ToList();
+                for (int i = 0; i < points.Count; i++) Down(i, points[i]);
+                foreach (var f in Frames(fs.Seconds, atLeast: 1)) yield return f;
+                for (int i = 0; i < points.Count; i++) Up(i);
+                yield return true;
+                break;
+            }
+
+            case ShakeCommand s:
+                foreach (var f in Shake(s.Seconds)) yield return f;
+                break;
+            case SpinCommand s:
+                world.Input.Gyro.RotationRate = world.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, s.RadiansPerSecond);
+                foreach (var f in Frames(s.Seconds, atLeast: 1)) yield return f;
+                world.Input.Gyro.RotationRate = world.Input.Gyro.RotationRateUnbiased = Vector3.Zero;
+                break;
+            case TiltCommand t:
+                SetGravity(t.Gravity);
+                if (t.Seconds is float secs)
+                {
+                    foreach (var f in Frames(secs, atLeast: 1)) yield return f;
+                    SetGravity(new Vector2(0, -1));
+                }
+                break;
+            case ChargeCommand ch:
+                world.Input.Battery = ch.On ? BatteryStatus.Charging : BatteryStatus.Discharging;
+                break;
+            case KeyCommand k:
+            {
+                if (!TryKey(k.Key, out var key)) throw new ScriptError(c.Line, $"unknown key '{k.Key}'");
+                world.Input.SetKey(key, true);
+                foreach (var f in Frames(k.Seconds, atLeast: 1)) yield return f;
+                world.Input.SetKey(key, false);
+                yield return true;
+                break;
+            }
+            case TypeCommand t:
+                if (t.Target.Name is null || !world.TypeInto(t.Target.Name, t.Typed))
+                    throw new ScriptError(c.Line, $"'{t.Target}' is not an input field");
+                yield return true;
+                break;
+
+            case WaitCommand w:
+                foreach (var f in Frames(w.Seconds, atLeast: 0)) yield return f;
+                break;
+            case WaitUntilCommand w:
+            {
+                int from = events.Count;
+                double deadline = world.Now + w.Within;
+                bool seen = false;
+                while (!(seen = HasEvent(w.Event, from)) && world.Now < deadline - 1e-9) yield return true;
+                if (!seen) Expectation(c, false);
+                break;
+            }
+            case ExpectCommand e:
+                Expectation(c, Check(e.Expectation, c));
+                break;
+            case ScreenshotCommand s:
+                if (world.HasWindow) world.Screenshot(s.File);
+                break;
+        }
+    }
+
+    // ---- expectations ----
+
+    bool Check(Expectation x, ScriptCommand c)
+    {
+        int from = expectFrom.GetValueOrDefault(x.Family);
+        expectFrom[x.Family] = events.Count;
+        switch (x.Kind)
+        {
+            case ExpectKind.Right: return AnyMark(from, true, x.Target, c);
+            case ExpectKind.Wrong: return AnyMark(from, false, x.Target, c);
+            case ExpectKind.NoRight: return !AnyMark(from, true, null, c);
+            case ExpectKind.NoWrong: return !AnyMark(from, false, null, c);
+            case ExpectKind.Complete: return HasEvent("complete", from);
+            case ExpectKind.Restart: return HasEvent("restart", from);
+            case ExpectKind.Active: return world.IsActive(NameOf(x.Target!.Value, c));
+            case ExpectKind.Inactive: return !world.IsActive(NameOf(x.Target!.Value, c));
+            case ExpectKind.Balance: return world.Balance == x.Number;
+            case ExpectKind.Skips: return world.Skips == x.Number;
+            case ExpectKind.Level: return world.LevelTemplate == x.Number;
+            case ExpectKind.Log:
+                // Log lines count from the start of the previous command (the one that caused them).
+                for (int i = previousCommandStart; i < events.Count; i++)
+                    if (events[i].Kind == "log" && (events[i]["text"] as string)?.Contains(x.Text, StringComparison.Ordinal) == true) return true;
+                return false;
+            case ExpectKind.Sound:
+                for (int i = from; i < events.Count; i++)
+                    if (events[i].Kind == "sound" && events[i]["name"] as string == x.Text) return true;
+                return false;
+        }
+        return false;
+    }
+
+    void Expectation(ScriptCommand c, bool ok)
+    {
+        if (!ok) Failed++;
+        Raise(new ScriptEvent(world.Now, "expect", ("line", c.Line), ("ok", ok), ("text", c.Text)));
+    }
+
+    bool HasEvent(string kind, int from)
+    {
+        for (int i = from; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == kind) return true;
+            if (e.Kind == "mark" && (kind == "right" || kind == "wrong") && e["right"] is bool r && r == (kind == "right")) return true;
+        }
+        return false;
+    }
+
+    bool AnyMark(int from, bool right, ScriptTarget? at, ScriptCommand c)
+    {
+        Vector2? near = at is { } t ? Point(t, c, allowInactive: true) : null;
+        for (int i = from; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind != "mark" || e["right"] is not bool r || r != right) continue;
+            if (at is null) return true;
+            if (at.Value.Name is { } name && e["target"] as string == name) return true;
+            if (near is { } p && e["x"] is float x && e["y"] is float y && Vector2.Distance(p, new Vector2(x, y)) <= 80f) return true;
+        }
+        return false;
+    }
+
+    static string NameOf(ScriptTarget t, ScriptCommand c) =>
+        t.Name ?? throw new ScriptError(c.Line, "expected a piece name, not a point");
+
+    // ---- fingers ----
+
+    Vector2 Point(ScriptTarget t, ScriptCommand c, bool allowInactive = false)
+    {
+        if (t.IsPoint) return t.Point + t.Offset;
+        var p = world.Locate(t.Name!);
+        if (p is null)
+        {
+            if (allowInactive) return new Vector2(float.NaN);
+            throw new ScriptError(c.Line, $"unknown or inactive target '{t.Name}'");
+        }
+        return p.Value + t.Offset;
+    }
+
+    void Down(int finger, Vector2 canvas)
+    {
+        fingers[finger] = canvas;
+        world.Input.SetFinger(finger, world.CanvasToScreen(canvas));
+    }
+
+    void Up(int finger)
+    {
+        fingers.Remove(finger);
+        world.Input.LiftFinger(finger);
+    }
+
+    void LiftAll()
+    {
+        foreach (var f in fingers.Keys.ToList()) Up(f);
+    }
+
+    int FrameCount(float seconds) => (int)MathF.Round(seconds / world.FrameTime);
+
+    IEnumerable<bool> Frames(float seconds, int atLeast)
+    {
+        int n = Math.Max(atLeast, FrameCount(seconds));
+        for (int i = 0; i < n; i++) yield return true;
+    }
+
+    IEnumerable<bool> Glide(int finger, Vector2 from, Vector2 to, float over)
+    {
+        int n = Math.Max(1, FrameCount(over));
+        for (int i = 1; i <= n; i++)
+        {
+            Down(finger, Vector2.Lerp(from, to, i / (float)n));
+            yield return true;
+        }
+    }
+
+    IEnumerable<bool> Drag(Vector2 from, Vector2 to, float over)
+    {
+        Down(0, from);
+        yield return true;
+        foreach (var f in Glide(0, from, to, over)) yield return f;
+        Up(0);
+        yield return true;
+    }
+
+    IEnumerable<bool> Rub(Vector2 centre, int strokes, float length)
+    {
+        var a = centre - new Vector2(length / 2, 0);
+        var b = centre + new Vector2(length / 2, 0);
+        Down(0, a);
+        yield return true;
+        for (int s = 0; s < strokes; s++)
+            foreach (var f in Glide(0, s % 2 == 0 ? a : b, s % 2 == 0 ? b : a, 4 * world.FrameTime)) yield return f;
+        Up(0);
+        yield return true;
+    }
+
+    IEnumerable<bool> TwoFingers(Vector2 centre, float startHalf, float endHalf, float degrees, float over)
+    {
+        Vector2 At(float half, float deg)
+        {
+            float r = deg * MathX.Deg2Rad;
+            return new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
+        }
+        Down(0, centre - At(startHalf, 0));
+        Down(1, centre + At(startHalf, 0));
+        yield return true;
+        int n = Math.Max(1, FrameCount(over));
+        for (int i = 1; i <= n; i++)
+        {
+            float k = i / (float)n;
+            var off = At(MathX.Lerp(startHalf, endHalf, k), degrees * k);
+            Down(0, centre - off);
+            Down(1, centre + off);
+            yield return true;
+        }
+        Up(0);
+        Up(1);
+        yield return true;
+    }
+
+    IEnumerable<bool> Shake(float seconds)
+    {
+        var gyro = world.Input.Gyro;
+        int n = Math.Max(1, FrameCount(seconds));
+        for (int i = 0; i < n; i++)
+        {
+            // Strong alternating turns about y and z, flipping every 0.1 s, like a hand shaking the phone.
+            float sign = ((int)(i * world.FrameTime / 0.1f) % 2 == 0) ? 1f : -1f;
+            var rate = new Vector3(0, 9f * sign, 7f * sign);
+            gyro.RotationRate = gyro.RotationRateUnbiased = rate;
+            gyro.UserAcceleration = new Vector3(2.5f * sign, 0, 0);
+            world.Input.Acceleration = gyro.Gravity + gyro.UserAcceleration;
+            yield return true;
+        }
+        gyro.RotationRate = gyro.RotationRateUnbiased = Vector3.Zero;
+        gyro.UserAcceleration = Vector3.Zero;
+        world.Input.Acceleration = gyro.Gravity;
+    }
+
+    void SetGravity(Vector2 g)
+    {
+        float z = -MathF.Sqrt(MathF.Max(0f, 1f - g.LengthSquared()));
+        var v = new Vector3(g.X, g.Y, z);
+        world.Input.Gyro.Gravity = v;
+        world.Input.Acceleration = v;
+    }
+
+    static bool TryKey(string name, out Key key)
+    {
+        if (name.Length == 1 && char.IsDigit(name[0])) name = "D" + name;
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+    }
+}

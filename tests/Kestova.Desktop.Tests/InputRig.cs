@@ -1,0 +1,49 @@
+using System.Numerics;
+using Kestova.Desktop.Input;
+using Kestova.Desktop.Rendering;
+using Kestova.Engine;
+using Kestova.Engine.Hosting;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kestova.Desktop.Tests;
+
+/// <summary>
+/// The desktop input mapping feeding a headless engine, in a window 200 pixels wider than the game
+/// so that the letterbox is in play: canvas point (x, y) is at window pixel (100 + x, 1334 − y).
+/// </summary>
+sealed class InputRig
+{
+    public readonly HeadlessHost Host = new();
+    public readonly DesktopInput Mapping;
+    public readonly Letterbox Box = Letterbox.Fit(950, 1334);
+    Vector2 cursor = new(375, 667);
+    bool left, right;
+
+    public InputRig(SensorEmulator? sensors = null) => Mapping = new DesktopInput(sensors);
+
+    public InputState Input => Host.Input;
+    public IReadOnlyList<Touch> Touches => Host.Input.Touches;
+
+    /// <summary>One frame with the mouse at a canvas point and these keys held.</summary>
+    public void Frame(Vector2? at = null, bool? leftButton = null, bool? rightButton = null, params Keys[] keys)
+    {
+        cursor = at ?? cursor;
+        left = leftButton ?? left;
+        right = rightButton ?? right;
+        var window = Box.ScreenToWindow(cursor);
+        var mouse = new MouseState((int)window.X, (int)window.Y, 0,
+            left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
+            right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        Mapping.Apply(mouse, new KeyboardState(keys), Box, HeadlessHost.FrameTime, Host.Input);
+        Host.Step();
+    }
+
+    /// <summary>A right click (down one frame, up the next) at a canvas point.</summary>
+    public void RightClick(Vector2 at)
+    {
+        Frame(at, rightButton: true);
+        Frame(at, rightButton: false);
+    }
+
+    public Touch Finger(int id) => Touches.Single(t => t.FingerId == id);
+}
