@@ -9,9 +9,12 @@ public class DataErrorTests
     static Exception StartWith(TempAssets assets)
     {
         var host = TestGame.NewHost(assets.Root);
+        // The first error is the cause; start-up goes on failing after it (these assets hold no panels).
+        Exception? first = null;
+        host.Runtime.ErrorRaised += e => first ??= e;
         TestGame.StartPuzzleGame();
         host.Step();
-        return host.Runtime.LastError ?? throw new Xunit.Sdk.XunitException("start-up raised no error");
+        return first ?? throw new Xunit.Sdk.XunitException("start-up raised no error");
     }
 
     [Theory]

@@ -10,14 +10,15 @@ public class StartupTests
     public void A_first_run_starts_the_services_in_order_and_asks_for_the_level_host_on_the_first_frame()
     {
         var host = TestGame.NewHost();
-        int asked = 0;
-        Bootstrap.StartGameHook = () => asked++;
+        int opened = 0;
+        Action<string, bool> onPanel = (name, shown) => { if (name == "GameUI" && shown) opened++; };
+        GameEvents.PanelChanged += onPanel;
 
         var entry = TestGame.StartPuzzleGame();
 
         Assert.Same(entry, entry.Instance);
         Assert.Equal((0, 0), (GameState.unlockedLevel, GameState.currentLevel));
-        Assert.Equal(0, asked);   // not before the first frame
+        Assert.Equal(0, opened);   // not before the first frame
         var lines = TestGame.LogLines();
         Assert.Equal("English", lines[0]);
         int analytics = lines.FindIndex(l => l.StartsWith("analytics started"));
@@ -27,11 +28,13 @@ public class StartupTests
         Assert.True(EngineObject.Exists(ParticleController.Instance.particle));
 
         host.Step();
-        Assert.Equal(1, asked);
+        Assert.Equal(1, opened);
+        Assert.True(UIManager.Instance.IsShow("GameUI"));
         Assert.True(entry.GameObject.IsPersistent);
         Assert.Equal(GameManager.Instance.LevelTurnsData.LevelTurns[0] - 1, GameManager.Instance.GetCurrentTurnsLevel());
         host.Step(10);
-        Assert.Equal(1, asked);
+        GameEvents.PanelChanged -= onPanel;
+        Assert.Equal(1, opened);
     }
 
     [Fact]

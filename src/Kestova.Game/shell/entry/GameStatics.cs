@@ -24,7 +24,6 @@ internal static class GameStatics
         GameState.unlockedLevel = -1;
         CurrencyController.ClearListeners();
         Timer.behaviour = null;
-        Bootstrap.StartGameHook = null;
         GBootstrap.StartStageHook = null;
     }
 }

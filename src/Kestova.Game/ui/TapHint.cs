@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kestova;
+using Kestova.Engine;
+using Kestova.Engine.Tweens;
+using Kestova.Engine.UI;
+
+/// <summary>
+/// The feedback mark every level reports a try through: a green tick that grows and ends the level
+/// 1.5 s later, or a red cross that pops up and vanishes. Marks are copies of "Prefabs/TapHint",
+/// drawn on the top layer and reused from a pool.
+/// </summary>
+public sealed class TapHint : SingleMono<TapHint>
+{
+    const string Template = "Prefabs/TapHint";
+    const string SpriteFolder = "Sprites/06_Hint/";
+    const float EndLevelAfter = 1.5f;
+
+    /// <summary>Inactive marks ready for reuse, oldest first.</summary>
+    public Queue<SceneObject> Pool = new();
+
+    /// <summary>A mark at the world position of a piece.</summary>
+    public void ShowHint(SceneObject target, bool isRight) =>
+        Place(isRight, target.Name, mark => mark.Transform.Position = target.Transform.Position);
+
+    /// <summary>A mark at a world position.</summary>
+    public void ShowHint(Vector3 position, bool isRight) =>
+        Place(isRight, null, mark => mark.Transform.Position = position);
+
+    /// <summary>A mark where the pointer is.</summary>
+    public void ShowHint(bool isRight) => Place(isRight, null, mark =>
+    {
+        var canvas = Vector2.Zero;
+        var pointer = Input.PointerPosition;
+        UIManager.Instance.ScreenToUI(new Vector3(pointer, 0), ref canvas);
+        var t = mark.Transform;
+        t.AnchoredPosition = canvas;
+        var world = t.Position;
+        t.Position = new Vector3(world.X, world.Y, 100);
+    });
+
+    void Place(bool isRight, string? target, Action<SceneObject> position)
+    {
+        // A level succeeds once: a further right mark while it is already won or ending is ignored.
+        if (isRight && Host is { } host && !host.ClaimSuccess()) return;
+        if (Pool.Count == 0) Pool.Enqueue(CreateHint());
+        var mark = Pool.Dequeue();
+        var ui = UIManager.Instance;
+        mark.Transform.SetParent(ui.UITop, keepWorld: false);
+        position(mark);
+        Hint(mark, isRight);
+        var local = ui.RootRectTransform.InverseTransformPoint(mark.Transform.Position);
+        GameEvents.RaiseMark(isRight, target, new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>A new, inactive mark.</summary>
+    public SceneObject CreateHint()
+    {
+        var mark = ResLoad.LoadTemplate(Template) ?? throw new InvalidOperationException($"the mark template {Template} is missing");
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>Runs the mark's animation; a right mark also blocks the level host and ends the level 1.5 s later.</summary>
+    public void Hint(SceneObject obj, bool IsRight)
+    {
+        var t = obj.Transform;
+        t.LocalScale = new Vector3(0.1f);
+        var image = obj.GetComponent<Image>();
+        if (IsRight)
+        {
+            Host?.CloseEvent(true);
+            if (image is not null) image.Sprite = Resources.Load<Sprite>(SpriteFolder + "HintRight");
+            t.ScaleTo(Vector3.One, 1f).OnComplete(() => RecycleHint(obj));
+            Clips.Play("WinAudio");
+            Timer.Schedule(this, EndLevelAfter, () => Host?.CheckLevel());
+        }
+        else
+        {
+            if (image is not null) image.Sprite = Resources.Load<Sprite>(SpriteFolder + "HintWrong");
+            t.ScaleTo(new Vector3(0.7f), 0.4f).OnComplete(() => RecycleHint(obj));
+            Clips.Play("ClapAudio");
+        }
+        obj.SetActive(true);
+    }
+
+    /// <summary>Puts a finished mark back into the pool.</summary>
+    public void RecycleHint(SceneObject obj)
+    {
+        obj.SetActive(false);
+        obj.Transform.SetParent(null, keepWorld: false);
+        Pool.Enqueue(obj);
+    }
+
+    static GameUI? Host => UIManager.Instance.GetPanel<GameUI>("GameUI");
+}

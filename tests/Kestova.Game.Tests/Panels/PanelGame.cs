@@ -1,0 +1,102 @@
+using System.Numerics;
+using Kestova.Engine;
+using Kestova.Engine.Hosting;
+using Kestova.Engine.Storage;
+using Kestova.Engine.UI;
+using Kestova.Game.Tests.Support;
+using Kestova.Sdk;
+
+namespace Kestova.Game.Tests.Panels;
+
+/// <summary>
+/// The puzzle game started headless over the panel assets, one frame in (the level host is open),
+/// with taps by object name and short-hands for the panels.
+/// </summary>
+public sealed class PanelGame
+{
+    public const float AdSeconds = 1f;
+
+    public HeadlessHost Host { get; }
+
+    PanelGame(HeadlessHost host) => Host = host;
+
+    /// <param name="playOrder">play order as template numbers + 1, instead of the real one</param>
+    /// <param name="rewardedAds">every network has a rewarded video ready (and no interstitial)</param>
+    public static PanelGame Start(int? balance = null, int? skips = null, int? unlocked = null, int[]? playOrder = null,
+        bool rewardedAds = false, SystemLanguage language = SystemLanguage.English)
+    {
+        var host = TestGame.NewHost(PanelAssets.Root, language);
+        if (balance is { } b) Preferences.SetInt("hint", b);
+        if (skips is { } s) Preferences.SetInt("NextLevelValue", s);
+        if (unlocked is { } u) Preferences.SetInt("unlocked_level", u);
+        var game = GameManager.Instance;
+        if (playOrder is not null) game.LevelTurnsData.LevelTurns = playOrder.ToList();
+        var settings = game.GameSettingData;
+        foreach (var network in new[] { settings.videoAdsNetwork, settings.socialAdsNetwork, settings.mobileAdsNetwork })
+        {
+            network.RewardedVideo = rewardedAds;
+            network.Interstitial = false;
+            network.LoadSeconds = 0.1f;
+            network.AdSeconds = AdSeconds;
+        }
+        TestGame.StartPuzzleGame();
+        host.Step();
+        if (rewardedAds) host.RunSeconds(0.2f);
+        return new PanelGame(host);
+    }
+
+    public static UIManager UI => UIManager.Instance;
+    public static GameUI LevelHost => UI.GetPanel<GameUI>("GameUI")!;
+    public static StandInLevel? Level => GameEvents.CurrentLevel as StandInLevel;
+
+    /// <summary>A piece of the current level, else any active object of that name.</summary>
+    public static SceneObject Find(string name) =>
+        GameEvents.FindPiece(name) ?? SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+
+    /// <summary>Screen pixels of the centre of an object's rectangle.</summary>
+    public static Vector2 ScreenOf(SceneObject o)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        o.Transform.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
+        var p = UI.RootCanvas.EventCamera!.WorldToScreenPoint(centre);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Tap(string name) => Host.Tap(ScreenOf(Find(name)));
+
+    public void Type(string field, string text)
+    {
+        var input = Find(field).GetComponent<InputField>()!;
+        input.Text = text;
+    }
+
+    /// <summary>Lets the rewarded video on screen run to its end and closes it.</summary>
+    public void WatchAd()
+    {
+        var ad = AdScreen.Showing[^1];
+        Host.RunSeconds(AdSeconds + 0.1f);
+        ad.Close();
+        Host.Step();
+    }
+
+    public int Balance => CurrencyController.GetBalance();
+    public static int Skips => Preferences.GetInt("NextLevelValue", 5);
+    public List<string> Sounds => Host.Audio.Played.Select(p => p.Clip).ToList();
+    public static bool Shown(string panel) => UI.IsShow(panel);
+    public static bool Active(string name) => SceneObject.Find(name) is not null;
+
+    /// <summary>Taps the right piece and lets the level end and the level-complete panel open.</summary>
+    public void Solve()
+    {
+        Tap("Right");
+        Host.RunSeconds(2.1f);
+    }
+
+    /// <summary>From the level-complete panel on to the next level.</summary>
+    public void Next()
+    {
+        Tap("NextBut");
+        Host.Step();
+    }
+}
