@@ -31,7 +31,6 @@ public sealed class GameOverUI : UIBase
         SetInput(true);
         Clips.Play("HandClapAudio");
         ParticleController.Instance.Play();
-        RaiseConfetti();
         GameEvents.RaiseLevelCompleted();
     }
 
@@ -80,13 +79,4 @@ public sealed class GameOverUI : UIBase
     void Award() { }
 
     protected override void onDestroyed() => AdsController.Instance.OnAdsRewarded -= Award;
-
-    // The confetti lives at the scene root, which is drawn under every canvas: while it plays it
-    // moves into the panel's top layer, keeping its place on screen, so it rains over the card.
-    void RaiseConfetti()
-    {
-        var confetti = ParticleController.Instance.particle;
-        var layer = GetSceneObject("ConfettiLayer");
-        if (EngineObject.Exists(confetti) && layer is not null) confetti!.Transform.SetParent(layer.Transform, keepWorld: true);
-    }
 }

@@ -140,10 +140,7 @@ public class UIBase : Behaviour
     }
 
     /// <summary>Sets a registered label's text; an unknown name or a control without a label is ignored.</summary>
-    protected void SetText(string controlName, string text)
-    {
-        if (GetControl<TextLabel>(controlName) is { } label) label.Text = text;
-    }
+    protected void SetText(string controlName, string text) => GetSceneObject(controlName)?.SetText(text);
 
     /// <summary>Puts the current language's sprite NAME + "_cn"/"_en" of "Sprites/04_Localized" into a registered image.</summary>
     protected void SetLocalizedSprite(string controlName, string spriteName)
