@@ -21,13 +21,16 @@ public sealed class Level_3 : LevelBase
     /// <summary>A pointer is over the box.</summary>
     public bool bool_touch;
 
+    /// <summary>Two fingers have been down since the screen was last clear: their release is no tap.</summary>
+    [NonSerialized] bool pinched;
+
     public override void Init()
     {
         base.Init();
         ChangeLevelTextColor(false);
         _daxiang = GetSceneObject("elephant");
         AddComponent<DragClass>("elephant")?.InitDragEvent(EndDrag, () => Wrong("elephant"), true);
-        AddComponent<DragClass>("Hezi")?.InitDragEvent(EndDrag, () => Wrong("Hezi"), true);
+        AddComponent<DragClass>("Hezi")?.InitDragEvent(EndDrag, () => { if (!pinched) Wrong("Hezi"); }, true);
         AddEventTrigger("Hezi", EventTriggerType.PointerEnter, On_touch);
         AddEventTrigger("Hezi", EventTriggerType.PointerLeave, Up_touch);
     }
@@ -40,6 +43,8 @@ public sealed class Level_3 : LevelBase
 
     protected override void onFrame()
     {
+        if (Input.TouchCount == 0) pinched = false;
+        else if (Input.TouchCount > 1) pinched = true;
         if (Input.TouchCount != 2 || !bool_touch) return;
         var box = GetSceneObject("Hezi")!.Transform;
         Vector3_SCALE = box.LocalScale;

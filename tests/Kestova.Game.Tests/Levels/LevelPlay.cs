@@ -107,6 +107,28 @@ public sealed class LevelPlay : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Two fingers down about a point, <paramref name="startHalf"/> either side of it, then moved apart or
+    /// together to <paramref name="endHalf"/> in even steps over that many frames, then lifted.
+    /// </summary>
+    public void Pinch(Vector2 centre, float startHalf, float endHalf, int frames)
+    {
+        var x = Vector2.UnitX;
+        Press(centre - x * startHalf, 0);
+        Press(centre + x * startHalf, 1);
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            float half = startHalf + (endHalf - startHalf) * i / frames;
+            Press(centre - x * half, 0);
+            Press(centre + x * half, 1);
+            Host.Step();
+        }
+        Release(0);
+        Release(1);
+        Host.Step();
+    }
+
     public int Rights => Marks.Count(m => m.Right);
     public int Wrongs => Marks.Count(m => !m.Right);
     public bool Shown(string panel) => UIManager.Instance.IsShow(panel);
