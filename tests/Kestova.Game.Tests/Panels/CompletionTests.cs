@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Storage;
 using Kestova.Engine.UI;
 using Kestova.Game.Tests.Support;
@@ -156,28 +157,34 @@ public class CompletionTests
         var settings = GameManager.Instance.GameSettingData;
         settings.CurrentPlatfrom = platform;
         settings.iosAppID = settings.GoolgeAndroidPackageID = id;
-        var urls = new List<string>();
-        bool quit = false;
-        AppPlatform.OpenUrlHandler = urls.Add;
-        AppPlatform.QuitHandler = () => quit = true;
+        var device = new FakeDevice();
+        AppPlatform.Services = device;
         game.Solve();
         game.Next();
 
         game.Tap("LastLevelBut");
 
-        Assert.Equal(opened is null ? [] : [opened], urls);
-        Assert.Equal(quits, quit);
+        Assert.Equal(opened is null ? [] : [opened], device.Opened);
+        Assert.Equal(quits, device.Quits == 1);
     }
 
     [Fact]
     public void Only_https_pages_are_opened()
     {
         TestGame.NewHost();
-        var urls = new List<string>();
-        AppPlatform.OpenUrlHandler = urls.Add;
+        var device = new FakeDevice();
+        AppPlatform.Services = device;
         AppPlatform.OpenUrl("http://example.com/app");
         AppPlatform.OpenUrl("file:///etc/passwd");
         AppPlatform.OpenUrl("https://example.com/app");
-        Assert.Equal(["https://example.com/app"], urls);
+        Assert.Equal(["https://example.com/app"], device.Opened);
+    }
+
+    sealed class FakeDevice : IPlatformServices
+    {
+        public List<string> Opened { get; } = new();
+        public int Quits;
+        public void OpenUrl(string url) => Opened.Add(url);
+        public void Quit() => Quits++;
     }
 }
