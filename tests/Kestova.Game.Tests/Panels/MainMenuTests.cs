@@ -34,5 +34,7 @@ public class MainMenuTests
         game.Host.RunSeconds(0.2f);
         Assert.False(PanelGame.Shown("MainUI"));
         Assert.True(PanelGame.Shown("GameUI"));
+        game.Host.Step();
+        Assert.Single(PanelGame.LevelHost.SceneObject.GetComponentsInChildren<LevelBase>());
     }
 }
