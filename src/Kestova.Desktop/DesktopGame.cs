@@ -94,6 +94,7 @@ public sealed class DesktopGame : Game
             Seed = Environment.TickCount,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
         errors = new ErrorScreen(runtime.Input.Language, dataDir);
