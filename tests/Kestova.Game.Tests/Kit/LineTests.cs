@@ -73,6 +73,7 @@ public class LineTests
             Vector3 a = dot.Transform.Position, b = dot.connection!.Transform.Position;
             Assert.True(Vector2.Distance(V(a.X, a.Y), dot.LineRenderer!.GetPosition(0).XY()) < 1e-3f);
             Assert.True(Vector2.Distance(V(b.X, b.Y), dot.LineRenderer.GetPosition(1).XY()) < 1e-3f);
+            Assert.Equal(LineMaterial.Load(), dot.LineRenderer.SharedMaterial);
         }
     }
 
@@ -102,7 +103,9 @@ public class LineTests
         var line = DrawnLine(stage)!;
         var segments = line.Transform.Children.Select(c => c.SceneObject.GetComponent<BoxCollider2D>()!).ToList();
         Assert.Equal(path.Length, segments.Count);
-        Assert.Equal(path.Length, line.GetComponent<LineRenderer>()!.PositionCount);
+        var renderer = line.GetComponent<LineRenderer>()!;
+        Assert.Equal(path.Length, renderer.PositionCount);
+        Assert.NotNull(renderer.SharedMaterial); // "MaterialS/_Line"
         Assert.All(segments, s => Assert.False(s.Enabled));
         Assert.Null(line.GetComponent<Rigidbody2D>());
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestova;
 using Kestova.Engine;
-using Kestova.Engine.Audio;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Tweens;
 
@@ -51,7 +50,7 @@ public class _CollisionBase : LevelBase
             Game.Transform.LocalScale = Vector3.Zero;
             tweener = Game.Transform.ScaleTo(Vector3.One, 1f);
         }
-        Sound.Instance.Play(ResLoad.LoadAsset<AudioClip>("Audio", "WinAudio"));
+        Clips.Play("WinAudio");
         UIManager.Instance.GetPanel<GameUI>("GameUI")?.CheckLevel();
     }
 }
