@@ -50,10 +50,21 @@ public sealed class LevelPlay : IDisposable
         return play;
     }
 
+    /// <summary>The game as a first start finds it, with nothing saved, one frame in.</summary>
+    public static LevelPlay StartFresh()
+    {
+        var play = new LevelPlay(TestGame.NewHost());
+        TestGame.StartPuzzleGame();
+        play.Host.Step();
+        return play;
+    }
+
     public LevelBase Level => GameEvents.CurrentLevel ?? throw new InvalidOperationException("no level is open");
     public T LevelAs<T>() where T : LevelBase => (T)Level;
 
-    public SceneObject Piece(string name) => Level.GetSceneObject(name) ?? throw new InvalidOperationException($"no piece '{name}'");
+    /// <summary>A piece of the level, else any active object of that name (panel controls).</summary>
+    public SceneObject Piece(string name) =>
+        GameEvents.FindPiece(name) ?? SceneObject.Find(name) ?? throw new InvalidOperationException($"no piece or active object '{name}'");
     public RectTransform T(string name) => Piece(name).Transform;
     public bool Active(string name) => Piece(name).ActiveInHierarchy;
 
