@@ -24,15 +24,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        var camera = new SceneObject("UICamera");
-        camera.Transform.Position = new Vector3(0, 100, 0);
-        var cam = camera.AddComponent<Camera>();
-        var canvasObject = new SceneObject("Canvas", new SceneObject("UI"));
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = cam;
+        var canvasObject = BenchScene.UiRoot().SceneObject;
 
         var sprite = Sprite.FromTexture("piece", new TextureData(8, 8));
         var random = new Random(3);

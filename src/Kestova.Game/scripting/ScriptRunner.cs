@@ -209,7 +209,10 @@ public sealed class ScriptRunner
                 Expectation(c, Check(e.Expectation, c));
                 break;
             case ScreenshotCommand s:
-                if (world.HasWindow) world.Screenshot(s.File);
+                if (!world.HasWindow) break;
+                // The picture is taken when the coming frame is drawn.
+                world.Screenshot(s.File);
+                yield return true;
                 break;
         }
     }
