@@ -98,9 +98,10 @@ public class LevelHostTests
     }
 
     [Fact]
+    // Template 102 is the one number no level will ever use.
     public void A_missing_level_template_is_logged_and_the_host_stays_open_without_a_level()
     {
-        var game = PanelGame.Start(playOrder: [2]);
+        var game = PanelGame.Start(playOrder: [103]);
         Assert.True(PanelGame.Shown("GameUI"));
         Assert.False(EngineObject.Exists(Host.Level));
         Assert.Equal(-1, GameEvents.CurrentTemplate);
