@@ -19,21 +19,11 @@ public class UiBenchmarks
     readonly DrawList drawList = new();
     Vector2 point;
 
-    /// <summary>The game's UI root: the UI camera and a camera-mode canvas with its scaler and raycaster.</summary>
     RectTransform BuildRoot()
     {
         host = new HeadlessHost();
-        var camera = new SceneObject("UICamera");
-        camera.Transform.Position = new Vector3(0, 100, 0);
-        var cam = camera.AddComponent<Camera>();
-        var canvasObject = new SceneObject("Canvas", new SceneObject("UI"));
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = cam;
         point = new Vector2(375, 667);
-        return canvas.Transform;
+        return BenchScene.UiRoot().Transform;
     }
 
     /// <summary>Panels of ten pieces each, spread over the screen, some with groups; a few cover the point.</summary>

@@ -36,6 +36,9 @@ public sealed class DesktopGame : Game
     EngineRuntime runtime = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
+    ScriptSession? script;
+    /// <summary>A picture a script asked for, taken at the next draw.</summary>
+    string? pendingShot;
     HelpOverlay help = null!;
     ErrorScreen errors = null!;
     Sprite fingerDot = null!;
@@ -91,6 +94,7 @@ public sealed class DesktopGame : Game
             Seed = Environment.TickCount,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
         errors = new ErrorScreen(runtime.Input.Language, dataDir);
@@ -102,14 +106,21 @@ public sealed class DesktopGame : Game
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
-        if (options.Scene is null) demo = new DemoScene(assetsRoot);
-        else if (SceneStart.Exists(options.Scene))
+        if (options.Scene == GameStart.DemoScene) demo = new DemoScene(assetsRoot);
+        if (options.Script is string file)
         {
-            try { runtime.LoadSceneNow(options.Scene); }
-            catch (Exception e) { ReportFatal(e); }
+            script = ScriptSession.Load(file, runtime, shot => pendingShot = shot, out var error);
+            if (script is null) ReportFatal(new InvalidDataException(error));
+            // The script's events go to standard output, as in a headless run (not to the log: log lines are events too).
+            else script.Runner.Recorded += e => Console.Out.WriteLine(e.ToJson());
+            return;
         }
-        else ReportFatal(new FileNotFoundException($"There is no scene named '{options.Scene}'."));
+        try { GameStart.Begin(options); }
+        catch (Exception e) { ReportFatal(e); }
     }
+
+    /// <summary>True while a script plays: it owns the fingers and sensors, the mouse does not.</summary>
+    bool ScriptPlaying => script is { Done: false };
 
     void OnResize()
     {
@@ -152,8 +163,12 @@ public sealed class DesktopGame : Game
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
-        input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
-        runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
+        if (ScriptPlaying) AdvanceScript();
+        else
+        {
+            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
+        }
         typed.Clear();
         if (input.FullscreenPressed) ToggleFullScreen();
         if (input.HelpPressed) help.Visible = !help.Visible;
@@ -169,9 +184,25 @@ public sealed class DesktopGame : Game
         base.Update(gameTime);
     }
 
+    void AdvanceScript()
+    {
+        // A game stopped by an error cannot play the rest of the script.
+        if (halted) script!.Abort();
+        else if (script!.Advance()) return;
+        var runner = script.Runner;
+        ExitCode = halted ? 1 : runner.ExitCode;
+        Log.Write($"script finished: {runner.Failed} failed expectation(s){(runner.Error is { } e ? ", error: " + e.Message : "")}");
+        // With --screenshot the frame after the script is the picture, then the run ends.
+        if (options.Screenshot is not null) pendingShot = options.Screenshot;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        bool screenshot = options.Screenshot is not null && framesDrawn == ScreenshotFrame;
+        // Without a script the picture is taken once start-up has settled; with one, when it asks or ends.
+        string? shotFile = pendingShot ?? (script is null && framesDrawn == ScreenshotFrame ? options.Screenshot : null);
+        bool endsRun = shotFile is not null && shotFile == options.Screenshot;
+        pendingShot = null;
+        bool screenshot = shotFile is not null;
         RenderTarget2D? target = null;
         if (screenshot)
         {
@@ -185,11 +216,14 @@ public sealed class DesktopGame : Game
         if (target is not null)
         {
             GraphicsDevice.SetRenderTarget(null);
-            SaveScreenshot(target, options.Screenshot!);
+            SaveScreenshot(target, shotFile!);
             target.Dispose();
-            // A screenshot of the error screen is not the screen that was asked for.
-            if (errors.Fatal) ExitCode = 1;
-            Exit();
+            if (endsRun)
+            {
+                // A screenshot of the error screen is not the screen that was asked for.
+                if (errors.Fatal) ExitCode = 1;
+                Exit();
+            }
         }
         framesDrawn++;
         base.Draw(gameTime);

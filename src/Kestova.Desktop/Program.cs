@@ -16,18 +16,6 @@ if (options.ShowUsage)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-// Neither the gesture script runner nor the level host is part of the game yet.
-if (options.Script is not null)
-{
-    Console.Error.WriteLine("kestova: gesture scripts are not available yet");
-    return 2;
-}
-if (options.Level is not null)
-{
-    Console.Error.WriteLine("kestova: levels are not available yet");
-    return 2;
-}
-
 string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 try
 {

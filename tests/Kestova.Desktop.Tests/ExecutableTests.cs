@@ -10,10 +10,10 @@ public sealed class ExecutableTests : IDisposable
     readonly string work = Directory.CreateTempSubdirectory("kestova-run-").FullName;
 
     [Fact]
-    public void The_game_starts_without_a_display_draws_its_screen_and_saves_a_screenshot()
+    public void The_demo_screen_starts_without_a_display_draws_and_saves_a_screenshot()
     {
         string shot = Path.Combine(work, "shots", "demo.png");
-        var run = Start("--screenshot", shot, "--data-dir", Path.Combine(work, "data"));
+        var run = Start("--scene", "Demo", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"));
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Error}");
 
@@ -48,7 +48,6 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData(2, "kestova: unknown option '--fast'", "--fast")]
     [InlineData(2, "kestova: --level needs a value", "--level")]
-    [InlineData(2, "kestova: gesture scripts are not available yet", "--script", "play.txt")]
     [InlineData(2, "kestova: there is no scene named 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData(0, "", "--headless")]
     public void The_command_line_is_answered_with_an_exit_code_and_one_clear_line(int code, string line, params string[] args)
@@ -56,6 +55,26 @@ public sealed class ExecutableTests : IDisposable
         var run = Start([.. args, "--data-dir", Path.Combine(work, "data")]);
         Assert.True(run.ExitCode == code, $"exit code {run.ExitCode}\n{run.Error}");
         if (line.Length > 0) Assert.Equal(line, run.Error.Trim());
+    }
+
+    [Fact]
+    public void A_headless_script_prints_its_events_and_exits_with_its_result()
+    {
+        string good = Path.Combine(work, "good.script"), failing = Path.Combine(work, "failing.script"), bad = Path.Combine(work, "bad.script");
+        File.WriteAllText(good, "lang en\nposition 1\nwait 0.5\nexpect balance 2\n");
+        File.WriteAllText(failing, "position 1\nexpect balance 7\n");
+        File.WriteAllText(bad, "position 1\nwait\n");
+
+        var run = Start("--headless", "--script", good, "--data-dir", Path.Combine(work, "data"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.Contains("\"event\":\"panel\"") && l.Contains("\"GameUI\""));
+        Assert.Equal("{\"t\":0.517,\"event\":\"done\",\"ok\":true,\"failed\":0}", lines[^1]);
+
+        Assert.Equal(1, Start("--headless", "--script", failing, "--data-dir", Path.Combine(work, "data")).ExitCode);
+        var broken = Start("--headless", "--script", bad, "--data-dir", Path.Combine(work, "data"));
+        Assert.Equal(2, broken.ExitCode);
+        Assert.Contains("line 2: missing a duration", broken.Error);
     }
 
     static double WhiteShare(ImageResult image, int fromRow, int toRow)
@@ -71,7 +90,7 @@ public sealed class ExecutableTests : IDisposable
         return white / (double)all;
     }
 
-    (int ExitCode, string Error) Start(params string[] args)
+    (int ExitCode, string Error, string Output) Start(params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Kestova.dll");
         Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
@@ -94,7 +113,7 @@ public sealed class ExecutableTests : IDisposable
             p.Kill(entireProcessTree: true);
             Assert.Fail($"the game did not finish within {Timeout.TotalSeconds} s\n{stderr.Result}");
         }
-        return (p.ExitCode, stderr.Result);
+        return (p.ExitCode, stderr.Result, stdout.Result);
     }
 
     public void Dispose() => Directory.Delete(work, recursive: true);

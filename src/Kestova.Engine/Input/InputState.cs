@@ -9,7 +9,7 @@ namespace Kestova.Engine;
 public sealed class InputState
 {
     // Raw state written by the host.
-    readonly SortedDictionary<int, Vector2> fingersDown = new();
+    readonly Dictionary<int, Vector2> fingersDown = new();
     readonly HashSet<Key> keysHeld = new();
 
     // Per-frame derived state.

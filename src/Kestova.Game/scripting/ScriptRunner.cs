@@ -209,7 +209,10 @@ public sealed class ScriptRunner
                 Expectation(c, Check(e.Expectation, c));
                 break;
             case ScreenshotCommand s:
-                if (world.HasWindow) world.Screenshot(s.File);
+                if (!world.HasWindow) break;
+                // The picture is taken when the coming frame is drawn.
+                world.Screenshot(s.File);
+                yield return true;
                 break;
         }
     }
@@ -311,22 +314,29 @@ public sealed class ScriptRunner
         foreach (var f in fingers.Keys.ToList()) Up(f);
     }
 
-    int FrameCount(float seconds) => (int)MathF.Round(seconds / world.FrameTime);
+    // Durations follow game time, so a script plays the same at 60 frames a second headless and at
+    // whatever rate the window draws.
 
     IEnumerable<bool> Frames(float seconds, int atLeast)
     {
-        int n = Math.Max(atLeast, FrameCount(seconds));
-        for (int i = 0; i < n; i++) yield return true;
+        double start = world.Now;
+        for (int n = 0; n < atLeast || world.Now - start < seconds - 1e-6; n++) yield return true;
     }
+
+    /// <summary>The share of a movement that is done once the coming frame has run.</summary>
+    float Progress(double start, float over) =>
+        over <= 0 ? 1f : MathX.Clamp01((float)((world.Now - start + world.FrameTime) / over) + 1e-6f);
 
     IEnumerable<bool> Glide(int finger, Vector2 from, Vector2 to, float over)
     {
-        int n = Math.Max(1, FrameCount(over));
-        for (int i = 1; i <= n; i++)
+        double start = world.Now;
+        float k;
+        do
         {
-            Down(finger, Vector2.Lerp(from, to, i / (float)n));
+            k = Progress(start, over);
+            Down(finger, Vector2.Lerp(from, to, k));
             yield return true;
-        }
+        } while (k < 1f);
     }
 
     IEnumerable<bool> Drag(Vector2 from, Vector2 to, float over)
@@ -344,6 +354,7 @@ public sealed class ScriptRunner
         var b = centre + new Vector2(length / 2, 0);
         Down(0, a);
         yield return true;
+        // Each stroke takes four frames' time.
         for (int s = 0; s < strokes; s++)
             foreach (var f in Glide(0, s % 2 == 0 ? a : b, s % 2 == 0 ? b : a, 4 * world.FrameTime)) yield return f;
         Up(0);
@@ -360,15 +371,16 @@ public sealed class ScriptRunner
         Down(0, centre - At(startHalf, 0));
         Down(1, centre + At(startHalf, 0));
         yield return true;
-        int n = Math.Max(1, FrameCount(over));
-        for (int i = 1; i <= n; i++)
+        double start = world.Now;
+        float k;
+        do
         {
-            float k = i / (float)n;
+            k = Progress(start, over);
             var off = At(MathX.Lerp(startHalf, endHalf, k), degrees * k);
             Down(0, centre - off);
             Down(1, centre + off);
             yield return true;
-        }
+        } while (k < 1f);
         Up(0);
         Up(1);
         yield return true;
@@ -377,11 +389,11 @@ public sealed class ScriptRunner
     IEnumerable<bool> Shake(float seconds)
     {
         var gyro = world.Input.Gyro;
-        int n = Math.Max(1, FrameCount(seconds));
-        for (int i = 0; i < n; i++)
+        double start = world.Now;
+        for (int n = 0; n < 1 || world.Now - start < seconds - 1e-6; n++)
         {
             // Strong alternating turns about y and z, flipping every 0.1 s, like a hand shaking the phone.
-            float sign = ((int)(i * world.FrameTime / 0.1f) % 2 == 0) ? 1f : -1f;
+            float sign = ((int)((world.Now - start) / 0.1 + 1e-6) % 2 == 0) ? 1f : -1f;
             var rate = new Vector3(0, 9f * sign, 7f * sign);
             gyro.RotationRate = gyro.RotationRateUnbiased = rate;
             gyro.UserAcceleration = new Vector3(2.5f * sign, 0, 0);

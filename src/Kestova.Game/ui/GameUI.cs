@@ -75,9 +75,10 @@ public sealed class GameUI : UIBase
         if (GameState.currentLevel >= turns.Count) GameState.currentLevel = turns.Count - 1;
         int template = Game.GetCurrentTurnsLevel();
         if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-        var name = GetControl<TextLabel>("LevelName");
-        if (name is not null) name.Text = Game.CurrendHintInfo[template].Name;
+        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
 
+        // Opened again while it still holds a level (from the main menu, say): one level at a time.
+        if (Level is not null) ClearLevel();
         Level = ResLoad.LoadTemplate("Level/Level_" + template.ToString(CultureInfo.InvariantCulture));
         if (Level is null) return; // logged by the loader; the host shows no level
         Level.Transform.SetParent(Transform, keepWorld: false);
@@ -97,8 +98,10 @@ public sealed class GameUI : UIBase
 
     public void ClearLevel()
     {
+        if (Level is null) return;
         if (GameEvents.CurrentLevel is { } current && current.SceneObject == Level) GameEvents.CurrentLevel = null;
         SceneObject.Destroy(Level);
+        Level = null;
     }
 
     public void ClickRestart()

@@ -17,6 +17,10 @@ public sealed class PanelGame
     public const float AdSeconds = 1f;
 
     public HeadlessHost Host { get; }
+    /// <summary>What the panels told <see cref="GameEvents"/> since the game started, one line each.</summary>
+    public List<string> Events => recorder.Lines;
+
+    static EventRecorder recorder = new();
 
     PanelGame(HeadlessHost host) => Host = host;
 
@@ -39,6 +43,8 @@ public sealed class PanelGame
             network.LoadSeconds = 0.1f;
             network.AdSeconds = AdSeconds;
         }
+        recorder.Dispose();
+        recorder = new EventRecorder();
         TestGame.StartPuzzleGame();
         host.Step();
         if (rewardedAds) host.RunSeconds(0.2f);
@@ -98,5 +104,40 @@ public sealed class PanelGame
     {
         Tap("NextBut");
         Host.Step();
+    }
+
+    public int Count(string eventLine) => Events.Count(e => e == eventLine);
+
+    /// <summary>Writes the game events as lines: "level 0", "mark right Right", "restart", "complete", "panel HintUI shown", "ad rewarded shown".</summary>
+    sealed class EventRecorder : IDisposable
+    {
+        public readonly List<string> Lines = new();
+
+        public EventRecorder()
+        {
+            GameEvents.MarkShown += OnMark;
+            GameEvents.LevelLoaded += OnLevel;
+            GameEvents.LevelRestarted += OnRestart;
+            GameEvents.LevelCompleted += OnComplete;
+            GameEvents.PanelChanged += OnPanel;
+            GameEvents.AdChanged += OnAd;
+        }
+
+        void OnMark(GameEvents.Mark m) => Lines.Add($"mark {(m.Right ? "right" : "wrong")} {m.Target}".TrimEnd());
+        void OnLevel(int template) => Lines.Add($"level {template}");
+        void OnRestart() => Lines.Add("restart");
+        void OnComplete() => Lines.Add("complete");
+        void OnPanel(string name, bool shown) => Lines.Add($"panel {name} {(shown ? "shown" : "hidden")}");
+        void OnAd(GameEvents.Ad a) => Lines.Add($"ad {a.Kind} {a.Result}");
+
+        public void Dispose()
+        {
+            GameEvents.MarkShown -= OnMark;
+            GameEvents.LevelLoaded -= OnLevel;
+            GameEvents.LevelRestarted -= OnRestart;
+            GameEvents.LevelCompleted -= OnComplete;
+            GameEvents.PanelChanged -= OnPanel;
+            GameEvents.AdChanged -= OnAd;
+        }
     }
 }

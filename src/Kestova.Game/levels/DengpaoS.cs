@@ -1,0 +1,12 @@
+using Kestova.Engine;
+
+/// <summary>A falling bulb of level 4: gone once it has dropped far below the screen.</summary>
+public sealed class DengpaoS : Behaviour
+{
+    const float GoneBelow = -1600f;
+
+    protected override void onFrame()
+    {
+        if (Transform.AnchoredPosition.Y < GoneBelow) SceneObject.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,26 @@
+using Kestova.Engine;
+
+/// <summary>
+/// Bring him his things: each of the three things dragged onto the boy lights the next star, and
+/// the third star solves the level. Poking the boy himself is wrong.
+/// </summary>
+public sealed class Level_0 : LevelBase
+{
+    /// <summary>The stars "zb1", "zb2", "zb3", lit in that order.</summary>
+    public SceneObject?[] zuobuaoS = new SceneObject?[3];
+
+    public override void Init()
+    {
+        base.Init();
+        ChangeLevelTextColor(true);
+        zuobuaoS = [GetSceneObject("zb1"), GetSceneObject("zb2"), GetSceneObject("zb3")];
+        foreach (var item in new[] { "ba_0", "ba_1", "ba_2" })
+            AddComponent<DragClass>(item)?.InitDragEvent();
+
+        var person = AddComponent<coll_person>("button_person");
+        if (person is not null) person.zuobuaoS = zuobuaoS;
+        AddButton("button_person")?.OnClick.AddListener(On_button);
+    }
+
+    void On_button() => TapHint.Instance.ShowHint(SceneObject, false);
+}

@@ -1,0 +1,44 @@
+using Kestova.Engine.UI;
+
+/// <summary>
+/// Yellow and green: a pointer on each of them at the same time solves the level. One finger always
+/// leaves one before it reaches the other. A tap on either is wrong.
+/// </summary>
+public sealed class Level_7 : LevelBase
+{
+    public bool Bo_green;
+    public bool Bo_yellow;
+    /// <summary>Solved: the right mark is shown once.</summary>
+    public bool _A;
+
+    public override void Init()
+    {
+        base.Init();
+        ChangeLevelTextColor(false);
+        AddComponent<DragClass>("yellow")?.InitDragEvent(null, () => Wrong("yellow"), true);
+        AddComponent<DragClass>("green")?.InitDragEvent(null, () => Wrong("green"), true);
+        AddEvent("yellow");
+        AddEvent("green");
+    }
+
+    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
+
+    void AddEvent(string name)
+    {
+        bool yellow = name == "yellow";
+        AddEventTrigger(name, EventTriggerType.PointerEnter, yellow ? yellowtouch : greentouch);
+        AddEventTrigger(name, EventTriggerType.PointerLeave, yellow ? yellowExit : greenExit);
+    }
+
+    void yellowtouch(PointerEventData e) => Bo_yellow = true;
+    void yellowExit(PointerEventData e) => Bo_yellow = false;
+    void greentouch(PointerEventData e) => Bo_green = true;
+    void greenExit(PointerEventData e) => Bo_green = false;
+
+    protected override void onFrame()
+    {
+        if (_A || !Bo_green || !Bo_yellow) return;
+        _A = true;
+        TapHint.Instance.ShowHint(SceneObject, true);
+    }
+}

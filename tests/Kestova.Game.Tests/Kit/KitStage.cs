@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kestova.Engine;
+using Kestova.Engine.Hosting;
+using Kestova.Engine.Physics;
+using Kestova.Engine.UI;
+using Kestova.Game.Tests.Support;
+
+namespace Kestova.Game.Tests.Kit;
+
+/// <summary>
+/// The game's UI root with an empty level filling its canvas, for putting pieces on. Canvas points
+/// and anchored positions of pieces on the level are the same thing here, as in the real levels.
+/// </summary>
+sealed class KitStage
+{
+    public HeadlessHost Host { get; }
+    public RectTransform Level { get; }
+
+    public KitStage()
+    {
+        Host = TestGame.NewHost();
+        var canvas = UIManager.Instance.UIRoot;
+        var level = new SceneObject("Level", canvas.SceneObject) { Tag = "Level" };
+        level.Transform.Stretch();
+        Level = level.Transform;
+    }
+
+    /// <summary>An image piece of that size centred at a canvas point.</summary>
+    public SceneObject Piece(string name, Vector2 position, Vector2 size, Sprite? sprite = null)
+    {
+        var piece = new SceneObject(name, Level.SceneObject);
+        piece.Transform.SizeDelta = size;
+        piece.Transform.AnchoredPosition = position;
+        piece.AddComponent<Image>().Sprite = sprite;
+        return piece;
+    }
+
+    /// <summary>Gives a piece a box collider over its rectangle, and a body of that type if asked.</summary>
+    public static SceneObject Solid(SceneObject piece, RigidbodyType? body = null, bool trigger = false)
+    {
+        var box = piece.AddComponent<BoxCollider2D>();
+        box.Size = piece.Transform.SizeDelta;
+        box.IsTrigger = trigger;
+        if (body is { } type) piece.AddComponent<Rigidbody2D>().BodyType = type;
+        return piece;
+    }
+
+    /// <summary>Screen pixels of a canvas point.</summary>
+    public Vector2 Screen(float x, float y)
+    {
+        var s = Host.Runtime.Screen;
+        return new Vector2(x, y) * UIManager.Instance.RootCanvas.ScaleFactor + new Vector2(s.Width, s.Height) * 0.5f;
+    }
+
+    /// <summary>Finger down at the first canvas point, then one frame at each later one, then up.</summary>
+    public void Stroke(int finger, params Vector2[] canvasPoints) =>
+        ScreenStroke(finger, canvasPoints.Select(p => Screen(p.X, p.Y)).ToArray());
+
+    /// <summary>The same with screen pixels.</summary>
+    public void ScreenStroke(int finger, params Vector2[] screenPoints)
+    {
+        foreach (var point in screenPoints)
+        {
+            Host.FingerMove(finger, point);
+            Host.Step();
+        }
+        Host.FingerUp(finger);
+        Host.Step();
+    }
+}
