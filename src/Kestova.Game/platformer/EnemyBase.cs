@@ -53,9 +53,9 @@ public class EnemyBase : Behaviour
         var o = other.SceneObject;
         float x = Transform.Position.X, otherX = o.Transform.Position.X;
         if (IsFinality && o.Tag == "EnemyWall") Dir = x < otherX ? -1 : 1;
-        if (o.Layer == LayerMask.NameToLayer("Ground")) Dir = x > otherX ? 1 : -1;
-        if (o.Layer == LayerMask.NameToLayer("Enemy")) Dir = x > otherX ? -1 : 1;
-        else if (o.Layer == LayerMask.NameToLayer("Player"))
+        if (IsOnLayer(o, "Ground")) Dir = x > otherX ? 1 : -1;
+        if (IsOnLayer(o, "Enemy")) Dir = x > otherX ? -1 : 1;
+        else if (IsOnLayer(o, "Player"))
         {
             Dir = 0;
             NewGameCenter.Instance.MainLevel?.Die(DieType.CommondDie);
