@@ -19,6 +19,7 @@ public abstract class Collider2D : Component
 {
     bool isTrigger;
     Vector2 offset;
+    float friction = 0.2f;
 
     [NonSerialized] internal PhysicsWorld? world;
     /// <summary>Creation order in the world (1, 2, ...); the latest-created collider wins point queries.</summary>
@@ -59,6 +60,22 @@ public abstract class Collider2D : Component
         set
         {
             offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// How much the surface grips what slides along it (0 = ice). Two touching colliders grip by the
+    /// square root of the product of theirs, so a body with 0 slides along every wall.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (friction == value) return;
+            friction = value;
+            // Contacts keep the grip they were made with; fresh fixtures make fresh contacts.
             ShapeChanged();
         }
     }
@@ -130,6 +147,7 @@ public abstract class Collider2D : Component
         var f = builtOn!.CreateFixture(shape);
         f.Tag = this;
         f.IsSensor = isTrigger;
+        f.Friction = friction;
         fixtures.Add(f);
     }
 
@@ -201,7 +219,9 @@ public abstract class Collider2D : Component
     /// <summary>Forgets fixtures that went away with a removed rigid body.</summary>
     internal void ForgetOwner(Rigidbody2D rb)
     {
-        if (owner != rb) return;
+        // By reference: the removed body counts as destroyed, and a destroyed object equals null,
+        // so "owner != rb" would make every collider without a body drop track of its fixtures.
+        if (!ReferenceEquals(owner, rb)) return;
         fixtures.Clear();
         built = false;
         owner = null;

@@ -7,7 +7,7 @@ namespace Kestova.Engine.UI;
 /// A sprite over the rectangle (a plain colour box when it has none). With an alpha hit-test threshold
 /// only the sprite's sufficiently opaque pixels catch the pointer.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteTarget
 {
     float fillAmount = 1f;
     [NonSerialized] bool reportedUnreadable;

@@ -55,6 +55,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_collider_without_a_body_switches_off_for_good_after_a_body_elsewhere_was_destroyed()
+    {
+        var s = new PhysicsScene();
+        var wall = s.Box("Wall", Vector2.Zero, Vector2.One);
+        var crate = s.Box("Crate", new Vector2(30, 0), Vector2.One, RigidbodyType.Dynamic);
+        s.RunSteps(1);
+        SceneObject.Destroy(crate);
+        s.RunSteps(2);
+        wall.GetComponent<BoxCollider2D>()!.Enabled = false;
+        s.RunSteps(1);
+
+        Assert.Null(s.World.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
     public void A_ray_reports_the_nearest_collider_with_point_normal_and_distance()
     {
         var s = new PhysicsScene();

@@ -109,15 +109,15 @@ public class StartupTests
     public void The_platformer_entry_keeps_itself_and_starts_the_stage_without_the_puzzle_services()
     {
         var host = TestGame.NewHost();
-        int started = 0;
-        GBootstrap.StartStageHook = () => started++;
+        host.Runtime.LoadSceneNow("Main");
+        var entry = host.Runtime.Scene.Roots.Single(r => r.GetComponent<GBootstrap>() is not null);
+        Assert.False(NewGameCenter.Instance.MainLevel?.Active ?? false);   // not before the first frame
 
-        var entry = new SceneObject("GBootstrap").AddComponent<GBootstrap>();
-        Assert.Equal(0, started);
         host.Step();
 
-        Assert.Equal(1, started);
-        Assert.True(entry.GameObject.IsPersistent);
-        Assert.Empty(host.Audio.Played);   // no music: the shell services are not started
+        Assert.True(entry.IsPersistent);
+        Assert.True(NewGameCenter.Instance.MainLevel!.Active);
+        Assert.DoesNotContain(host.Audio.Played, p => p.Clip == "BGM");   // the puzzle game's services are not started
+        Assert.Contains(host.Audio.Played, p => p.Clip == "HeroBGM");
     }
 }

@@ -1,21 +1,24 @@
+using Kestova.Engine;
+
 namespace Kestova;
 
 /// <summary>Entry of the platformer stage: keeps itself across scene reloads and starts the stage controller.</summary>
 public sealed class GBootstrap : GameEntry
 {
-    /// <summary>Starts the stage controller. The stage arrives with the platformer; until then start-up ends here.</summary>
-    public static Action? StartStageHook;
-
     protected override void OnInit() { }
 
     protected override void OnStart()
     {
         GameObject.KeepAcrossScenes();
-        if (StartStageHook is null)
-        {
-            Engine.Log.Write("GBootstrap: no stage controller yet");
-            return;
-        }
-        StartStageHook();
+        NewGameCenter.Instance.Init();
+        // Every reload of the stage brings another entry; the one kept since the first load stays, the copies go.
+        if (KeptBefore()) SceneObject.Destroy(GameObject);
+    }
+
+    bool KeptBefore()
+    {
+        foreach (var root in GameObject.Runtime.Scene.Roots)
+            if (root != GameObject && root.IsPersistent && root.GetComponent<GBootstrap>() is not null) return true;
+        return false;
     }
 }

@@ -24,6 +24,5 @@ internal static class GameStatics
         GameState.unlockedLevel = -1;
         CurrencyController.ClearListeners();
         Timer.behaviour = null;
-        GBootstrap.StartStageHook = null;
     }
 }
