@@ -42,7 +42,7 @@ public static class HeadlessRun
         int errors = 0;
         host.Runtime.ErrorRaised += _ => errors++;
         try { GameStart.Begin(options); }
-        catch (Exception e) when (e is FileNotFoundException or ArgumentException)
+        catch (Exception e) when (e is FileNotFoundException or ArgumentException or ResourceError)
         {
             Console.Error.WriteLine($"kestova: {char.ToLowerInvariant(e.Message[0])}{e.Message[1..].TrimEnd('.')}");
             return 2;
