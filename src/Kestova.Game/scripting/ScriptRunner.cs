@@ -16,6 +16,12 @@ public sealed class ScriptRunner
     readonly Dictionary<string, int> expectFrom = new();
     readonly Dictionary<int, Vector2> fingers = new();
     int commandStart, previousCommandStart;
+    /// <summary>
+    /// The script's own clock: one frame's time per step, a wait's time per wait. Waits and glides are
+    /// measured against it, so when the window draws its first frames slowly the script catches up
+    /// instead of drifting; headless it equals game time.
+    /// </summary>
+    double clock;
 
     public ScriptRunner(IScriptWorld world, IReadOnlyList<ScriptCommand> commands)
     {
@@ -38,6 +44,7 @@ public sealed class ScriptRunner
 
     public IEnumerable<bool> Run()
     {
+        clock = world.Now;
         foreach (var c in commands)
         {
             previousCommandStart = commandStart;
@@ -51,6 +58,7 @@ public sealed class ScriptRunner
                 catch (ScriptError e) { Fail(e.Line > 0 ? e : new ScriptError(c.Line, e.Reason)); yield break; }
                 if (!more) break;
                 yield return true;
+                clock += world.FrameTime;
                 world.Poll();
             }
         }
@@ -319,8 +327,9 @@ public sealed class ScriptRunner
 
     IEnumerable<bool> Frames(float seconds, int atLeast)
     {
-        double start = world.Now;
+        double start = clock;
         for (int n = 0; n < atLeast || world.Now - start < seconds - 1e-6; n++) yield return true;
+        clock = Math.Max(clock, start + seconds);
     }
 
     /// <summary>The share of a movement that is done once the coming frame has run.</summary>
@@ -329,7 +338,7 @@ public sealed class ScriptRunner
 
     IEnumerable<bool> Glide(int finger, Vector2 from, Vector2 to, float over)
     {
-        double start = world.Now;
+        double start = clock;
         float k;
         do
         {
@@ -337,6 +346,7 @@ public sealed class ScriptRunner
             Down(finger, Vector2.Lerp(from, to, k));
             yield return true;
         } while (k < 1f);
+        clock = Math.Max(clock, start + over);
     }
 
     IEnumerable<bool> Drag(Vector2 from, Vector2 to, float over)
@@ -371,7 +381,7 @@ public sealed class ScriptRunner
         Down(0, centre - At(startHalf, 0));
         Down(1, centre + At(startHalf, 0));
         yield return true;
-        double start = world.Now;
+        double start = clock;
         float k;
         do
         {
@@ -381,6 +391,7 @@ public sealed class ScriptRunner
             Down(1, centre + off);
             yield return true;
         } while (k < 1f);
+        clock = Math.Max(clock, start + over);
         Up(0);
         Up(1);
         yield return true;
@@ -389,7 +400,7 @@ public sealed class ScriptRunner
     IEnumerable<bool> Shake(float seconds)
     {
         var gyro = world.Input.Gyro;
-        double start = world.Now;
+        double start = clock;
         for (int n = 0; n < 1 || world.Now - start < seconds - 1e-6; n++)
         {
             // Strong alternating turns about y and z, flipping every 0.1 s, like a hand shaking the phone.
@@ -400,6 +411,7 @@ public sealed class ScriptRunner
             world.Input.Acceleration = gyro.Gravity + gyro.UserAcceleration;
             yield return true;
         }
+        clock = Math.Max(clock, start + seconds);
         gyro.RotationRate = gyro.RotationRateUnbiased = Vector3.Zero;
         gyro.UserAcceleration = Vector3.Zero;
         world.Input.Acceleration = gyro.Gravity;
