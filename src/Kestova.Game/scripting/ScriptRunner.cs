@@ -58,7 +58,8 @@ public sealed class ScriptRunner
                 catch (ScriptError e) { Fail(e.Line > 0 ? e : new ScriptError(c.Line, e.Reason)); yield break; }
                 if (!more) break;
                 yield return true;
-                clock += world.FrameTime;
+                // Never ahead of the game: a window drawing faster than 60 a second must not stretch waits.
+                clock = Math.Min(clock + world.FrameTime, world.Now);
                 world.Poll();
             }
         }
