@@ -8,7 +8,9 @@ using Kestova.Desktop.Overlays;
 using Kestova.Desktop.Platform;
 using Kestova.Desktop.Rendering;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Scripting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -91,7 +93,8 @@ public sealed class DesktopGame : Game
             DataDir = dataDir,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
-            Seed = Environment.TickCount,
+            // A script sees the same random numbers as it does headless.
+            Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
         AppPlatform.Services = Platform;
@@ -111,8 +114,16 @@ public sealed class DesktopGame : Game
         {
             script = ScriptSession.Load(file, runtime, shot => pendingShot = shot, out var error);
             if (script is null) ReportFatal(new InvalidDataException(error));
-            // The script's events go to standard output, as in a headless run (not to the log: log lines are events too).
-            else script.Runner.Recorded += e => Console.Out.WriteLine(e.ToJson());
+            else
+            {
+                // The script's events go to standard output, as in a headless run (not to the log: log lines are events too).
+                script.Runner.Recorded += e => Console.Out.WriteLine(e.ToJson());
+                // While it plays, the game steps in the headless host's fixed frames at 60 a second, so a
+                // script timed to the frame (a jump over a pit) plays the same in the window. MonoGame
+                // runs extra updates when drawing falls behind.
+                IsFixedTimeStep = true;
+                TargetElapsedTime = TimeSpan.FromSeconds(HeadlessHost.FrameTime);
+            }
             return;
         }
         try { GameStart.Begin(options); }
@@ -159,19 +170,23 @@ public sealed class DesktopGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
         if (ScriptPlaying) AdvanceScript();
         else
         {
+            input.ArrowsTilt = !GameLaunch.StageRunning;
             input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
         if (input.FullscreenPressed) ToggleFullScreen();
         if (input.HelpPressed) help.Visible = !help.Visible;
+        // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
+        if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+            GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
         if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
 
         if (!halted)
@@ -191,6 +206,7 @@ public sealed class DesktopGame : Game
         else if (script!.Advance()) return;
         var runner = script.Runner;
         ExitCode = halted ? 1 : runner.ExitCode;
+        IsFixedTimeStep = false;
         Log.Write($"script finished: {runner.Failed} failed expectation(s){(runner.Error is { } e ? ", error: " + e.Message : "")}");
         // With --screenshot the frame after the script is the picture, then the run ends.
         if (options.Screenshot is not null) pendingShot = options.Screenshot;

@@ -127,10 +127,11 @@ public class SensorAndKeyMappingTests
         Key[] expected = [Key.J, Key.A, Key.D7, Key.D3, Key.Enter, Key.Backspace, Key.Space, Key.Escape, Key.LeftShift];
         Assert.All(expected, k => Assert.True(rig.Input.KeyHeld(k), $"{k} should be held"));
         Assert.All(expected, k => Assert.True(rig.Input.KeyPressed(k), $"{k} should be pressed"));
-        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F11];
+        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F2, Key.F11];
         Assert.All(kept, k => Assert.False(rig.Input.KeyHeld(k), $"{k} belongs to the desktop"));
         Assert.True(rig.Mapping.HelpPressed);
         Assert.True(rig.Mapping.FullscreenPressed);
+        Assert.True(rig.Mapping.SwitchGamePressed);
 
         // A digit stays held while either of its two keys is down.
         rig.Frame(keys: [Keys.D3]);
@@ -138,6 +139,26 @@ public class SensorAndKeyMappingTests
         Assert.False(rig.Input.KeyHeld(Key.J));
         Assert.True(rig.Input.KeyReleased(Key.J));
         Assert.False(rig.Mapping.HelpPressed);
+    }
+
+    [Fact]
+    public void On_the_platformer_stage_the_arrows_reach_the_game_and_the_phone_lies_flat()
+    {
+        var rig = new InputRig();
+        rig.Frame(keys: Keys.Left);
+        Assert.NotEqual(new Vector3(0, -1, 0), rig.Input.Gyro.Gravity);
+
+        rig.Mapping.ArrowsTilt = false;
+        rig.Frame(keys: [Keys.Left, Keys.Up]);
+        Assert.True(rig.Input.KeyPressed(Key.Left) && rig.Input.KeyHeld(Key.Up));
+        for (int i = 0; i < 60; i++) rig.Frame(keys: [Keys.Left, Keys.Up]);
+        AssertNear(new Vector3(0, -1, 0), rig.Input.Gyro.Gravity);
+
+        // Back in the puzzles a held arrow is let go for the game and tilts again.
+        rig.Mapping.ArrowsTilt = true;
+        rig.Frame(keys: Keys.Left);
+        Assert.True(rig.Input.KeyReleased(Key.Left));
+        Assert.False(rig.Input.KeyHeld(Key.Up));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Kestova.Desktop.Input;
 /// <summary>
 /// The desktop's whole input mapping, with no window needed: takes this frame's mouse and keyboard
 /// snapshots and writes the engine's input state (fingers, keys, sensors, charger), and tells the
-/// host which of its own keys (help, fullscreen) went down.
+/// host which of its own keys (help, fullscreen, game switch) went down.
 /// </summary>
 public sealed class DesktopInput(SensorEmulator? sensors = null)
 {
@@ -22,6 +22,10 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
     public bool HelpPressed { get; private set; }
     /// <summary>F11 went down this frame.</summary>
     public bool FullscreenPressed { get; private set; }
+    /// <summary>F2 went down this frame.</summary>
+    public bool SwitchGamePressed { get; private set; }
+    /// <summary>True: the arrows tilt the phone (the puzzles). False: they reach the game as keys (the platformer stage).</summary>
+    public bool ArrowsTilt { get; set; } = true;
 
     public void Apply(MouseState mouse, KeyboardState keys, Letterbox box, float dt, InputState input)
     {
@@ -34,22 +38,24 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
             Shake: keys.IsKeyDown(Keys.S),
             SpinLeft: keys.IsKeyDown(Keys.Q),
             SpinRight: keys.IsKeyDown(Keys.E),
-            TiltLeft: keys.IsKeyDown(Keys.Left),
-            TiltRight: keys.IsKeyDown(Keys.Right),
-            TiltUp: keys.IsKeyDown(Keys.Up),
-            TiltDown: keys.IsKeyDown(Keys.Down),
+            TiltLeft: ArrowsTilt && keys.IsKeyDown(Keys.Left),
+            TiltRight: ArrowsTilt && keys.IsKeyDown(Keys.Right),
+            TiltUp: ArrowsTilt && keys.IsKeyDown(Keys.Up),
+            TiltDown: ArrowsTilt && keys.IsKeyDown(Keys.Down),
             FlipPressed: Pressed(keys, Keys.U),
             ChargerPressed: Pressed(keys, Keys.C)), dt, input);
 
         foreach (var (engine, desktop) in KeyMap.GameKeys)
         {
             bool held = false;
-            foreach (var k in desktop) held |= keys.IsKeyDown(k);
+            if (!(ArrowsTilt && KeyMap.IsArrow(engine)))
+                foreach (var k in desktop) held |= keys.IsKeyDown(k);
             input.SetKey(engine, held);
         }
 
         HelpPressed = Pressed(keys, Keys.F1);
         FullscreenPressed = Pressed(keys, Keys.F11);
+        SwitchGamePressed = Pressed(keys, Keys.F2);
         keysBefore = keys;
     }
 

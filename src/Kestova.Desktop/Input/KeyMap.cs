@@ -6,13 +6,18 @@ namespace Kestova.Desktop.Input;
 /// <summary>Keyboard keys as the engine names them, and the keys the desktop keeps for itself.</summary>
 public static class KeyMap
 {
-    /// <summary>Keys that play phone sensors or work the window; they do not reach the game as keys.</summary>
+    /// <summary>The arrows tilt the phone in the puzzles; on the platformer stage they reach the game to run and jump.</summary>
+    public static readonly Keys[] Arrows = [Keys.Left, Keys.Right, Keys.Up, Keys.Down];
+
+    /// <summary>Keys that play phone sensors or work the window; they do not reach the game as keys (the arrows only while they tilt).</summary>
     public static readonly Keys[] HostKeys =
     [
         Keys.S, Keys.Q, Keys.E, Keys.U, Keys.C,
-        Keys.Left, Keys.Right, Keys.Up, Keys.Down,
-        Keys.F1, Keys.F11,
+        .. Arrows,
+        Keys.F1, Keys.F2, Keys.F11,
     ];
+
+    public static bool IsArrow(Key k) => k is Key.Left or Key.Right or Key.Up or Key.Down;
 
     /// <summary>Every engine key the game can see, with the desktop keys that hold it (a digit and its number-pad twin).</summary>
     public static readonly (Key Engine, Keys[] Desktop)[] GameKeys = BuildGameKeys();
@@ -50,7 +55,7 @@ public static class KeyMap
         foreach (Keys k in Enum.GetValues<Keys>())
         {
             var e = ToEngine(k);
-            if (e == Key.None || Array.IndexOf(HostKeys, k) >= 0) continue;
+            if (e == Key.None || (Array.IndexOf(HostKeys, k) >= 0 && !IsArrow(e))) continue;
             if (!byEngine.TryGetValue(e, out var list)) byEngine[e] = list = new List<Keys>();
             if (!list.Contains(k)) list.Add(k);
         }

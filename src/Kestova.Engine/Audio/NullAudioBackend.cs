@@ -20,6 +20,9 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Stop(int voice) => voices.Remove(voice);
     public void SetVolume(int voice, float volume) { }
 
+    /// <summary>The clips of the voices still sounding.</summary>
+    public List<string> PlayingClips() => voices.Keys.Where(IsPlaying).Select(v => voices[v].clip.Name).ToList();
+
     public bool IsPlaying(int voice) =>
         voices.TryGetValue(voice, out var v) && (v.loop || Now() < v.endsAt);
 }

@@ -271,6 +271,7 @@ public sealed class EngineRuntime
         foreach (var root in Scene.Roots.ToArray()) DestroyNow(root);
         destroyQueue.Clear();
         pendingScene = null;
+        Scene.Name = "";
     }
 
     /// <summary>Loads the scene template "Scenes/NAME" at the end of this frame; objects kept across scenes stay.</summary>

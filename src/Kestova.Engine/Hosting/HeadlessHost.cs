@@ -10,12 +10,13 @@ namespace Kestova.Engine.Hosting;
 public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
+    public const int DefaultSeed = 1;
 
     public EngineRuntime Runtime { get; }
     public NullAudioBackend Audio { get; }
     public InputState Input => Runtime.Input;
 
-    public HeadlessHost(string assetsRoot = "assets", int seed = 1, int width = ScreenInfo.ReferenceWidth, int height = ScreenInfo.ReferenceHeight)
+    public HeadlessHost(string assetsRoot = "assets", int seed = DefaultSeed, int width = ScreenInfo.ReferenceWidth, int height = ScreenInfo.ReferenceHeight)
     {
         Audio = new NullAudioBackend();
         Runtime = new EngineRuntime(new EngineOptions

@@ -2,9 +2,15 @@ using Kestova.Engine;
 
 namespace Kestova.Scripting;
 
-/// <summary>How the desktop and scripts start the puzzle game: the entry behaviour, optionally at a chosen position.</summary>
+/// <summary>
+/// How the desktop and scripts start the puzzle game (the entry behaviour, optionally at a chosen
+/// position) or the platformer stage, and how a running game swaps one for the other.
+/// </summary>
 public static class GameLaunch
 {
+    /// <summary>The scene of the platformer stage.</summary>
+    public const string StageScene = "Main";
+
     /// <summary>
     /// Starts the puzzle game as its scene does. With a position, play starts there instead of at the
     /// stored progress (the progress itself is not changed).
@@ -25,4 +31,21 @@ public static class GameLaunch
             if (turns[i] == template + 1) return i;
         return -1;
     }
+
+    /// <summary>
+    /// Ends whatever runs (puzzles or stage) and starts the other from scratch, as a fresh process
+    /// would: every object goes, the game's run-wide state is cleared, saved progress stays. Call it
+    /// between frames, not from a behaviour.
+    /// </summary>
+    public static void SwitchGame(bool toStage)
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.DestroyEverything();
+        GameStatics.ResetAll();
+        if (toStage) runtime.LoadSceneNow(StageScene);
+        else StartPuzzle();
+    }
+
+    /// <summary>True while the platformer stage is the running scene.</summary>
+    public static bool StageRunning => EngineRuntime.HasCurrent && EngineRuntime.Current.Scene.Name == StageScene;
 }
