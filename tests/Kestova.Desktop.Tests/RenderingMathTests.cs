@@ -69,4 +69,22 @@ public class RenderingMathTests
         }
         Assert.Equal(4096, TextureCache.Bucket(10000));
     }
+
+    [Fact]
+    public void Pictures_upload_top_down_premultiplied_with_their_edge_repeated_around_them()
+    {
+        // 2×2, row 0 at the bottom: red, green over blue, half-transparent white.
+        var data = new Kestova.Engine.TextureData(2, 2,
+            [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128]);
+        byte[] scratch = [];
+        TextureCache.Premultiply(data, 1, ref scratch);
+
+        byte[] Pixel(int x, int y) => scratch.AsSpan((y * 4 + x) * 4, 4).ToArray();
+        byte[] blue = [0, 0, 255, 255], white = [128, 128, 128, 128], red = [255, 0, 0, 255], green = [0, 255, 0, 255];
+        // Top row of the padded 4×4 repeats the picture's top row, corners included.
+        Assert.Equal([blue, blue, white, white], [Pixel(0, 0), Pixel(1, 0), Pixel(2, 0), Pixel(3, 0)]);
+        Assert.Equal([blue, blue, white, white], [Pixel(0, 1), Pixel(1, 1), Pixel(2, 1), Pixel(3, 1)]);
+        Assert.Equal([red, red, green, green], [Pixel(0, 2), Pixel(1, 2), Pixel(2, 2), Pixel(3, 2)]);
+        Assert.Equal([red, red, green, green], [Pixel(0, 3), Pixel(1, 3), Pixel(2, 3), Pixel(3, 3)]);
+    }
 }

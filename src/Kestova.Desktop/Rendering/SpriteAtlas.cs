@@ -16,6 +16,7 @@ public sealed class SpriteAtlas(GraphicsDevice device) : IDisposable
     public const int PageSize = 2048;
     /// <summary>Pictures bigger than this on either side get a texture of their own.</summary>
     public const int LargestPacked = 512;
+    // One pixel on each side of a picture, which the texture cache fills with the picture's own edge.
     const int Gap = 2;
 
     sealed class Page(Texture2D texture)

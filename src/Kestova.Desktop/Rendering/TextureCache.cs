@@ -61,8 +61,13 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
             var region = atlas.Reserve(data.Width, data.Height);
             if (region is TextureRegion shared)
             {
-                Convert(data);
-                shared.Texture.SetData(0, shared.Bounds, scratch, 0, data.Width * data.Height * 4);
+                // The picture's edge is repeated into the gap around it: filtering at the edge then
+                // blends with the picture itself, not with its neighbour or the empty page, so tiles
+                // laid side by side (ground, bricks) show no seams.
+                Convert(data, pad: 1);
+                var b = shared.Bounds;
+                var padded = new Microsoft.Xna.Framework.Rectangle(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2);
+                shared.Texture.SetData(0, padded, scratch, 0, padded.Width * padded.Height * 4);
                 entry = new SpriteEntry(shared);
             }
             else
@@ -126,22 +131,29 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         return texture;
     }
 
-    /// <summary>Turns straight-alpha pixels with row 0 at the bottom into premultiplied, top-down ones in the scratch buffer.</summary>
-    void Convert(TextureData data)
+    /// <summary>
+    /// Turns straight-alpha pixels with row 0 at the bottom into premultiplied, top-down ones in the
+    /// scratch buffer, with a border of <paramref name="pad"/> pixels that repeats the edge pixels.
+    /// </summary>
+    void Convert(TextureData data, int pad = 0) => Premultiply(data, pad, ref scratch);
+
+    internal static void Premultiply(TextureData data, int pad, ref byte[] scratch)
     {
-        int w = data.Width, h = data.Height, row = w * 4;
-        if (scratch.Length < row * h) scratch = new byte[row * h];
+        int w = data.Width, h = data.Height, outW = w + 2 * pad, outH = h + 2 * pad, row = outW * 4;
+        if (scratch.Length < row * outH) scratch = new byte[row * outH];
         var src = data.Pixels;
-        for (int y = 0; y < h; y++)
+        for (int y = 0; y < outH; y++)
         {
-            int s = (h - 1 - y) * row, d = y * row;
-            for (int x = 0; x < row; x += 4)
+            int sy = Math.Clamp(y - pad, 0, h - 1);
+            int s = (h - 1 - sy) * w * 4, d = y * row;
+            for (int x = 0; x < outW; x++, d += 4)
             {
-                int a = src[s + x + 3];
-                scratch[d + x] = (byte)((src[s + x] * a + 127) / 255);
-                scratch[d + x + 1] = (byte)((src[s + x + 1] * a + 127) / 255);
-                scratch[d + x + 2] = (byte)((src[s + x + 2] * a + 127) / 255);
-                scratch[d + x + 3] = (byte)a;
+                int p = s + Math.Clamp(x - pad, 0, w - 1) * 4;
+                int a = src[p + 3];
+                scratch[d] = (byte)((src[p] * a + 127) / 255);
+                scratch[d + 1] = (byte)((src[p + 1] * a + 127) / 255);
+                scratch[d + 2] = (byte)((src[p + 2] * a + 127) / 255);
+                scratch[d + 3] = (byte)a;
             }
         }
     }
