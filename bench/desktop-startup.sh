@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up and memory of the desktop game (Release): the time from the process starting to its first
-# presented frame, as the game logs it, over several runs; then the resident memory of the demo screen
-# after it has run for a few seconds. Runs without a display server (SDL's offscreen driver).
+# presented frame, as the game logs it, over several runs (no display server: SDL's offscreen
+# driver); then the resident memory after visiting 20 levels.
 #   bash bench/desktop-startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,10 +18,24 @@ for _ in $(seq "$runs"); do
 done
 printf '%s\n' "${times[@]}" | sort -n | awk '{a[NR]=$1} END {printf "first frame after start: median %d ms, min %d ms, max %d ms over %d runs\n", a[int((NR+1)/2)], a[1], a[NR], NR}'
 
-env -u DISPLAY -u WAYLAND_DISPLAY "$game" --data-dir "$data" 2>/dev/null &
+# Memory is measured under Xvfb when it is installed: with SDL's offscreen driver the window draws
+# unthrottled and the software GL queues frames until it holds over a gigabyte, which says nothing
+# about the game. The game plays bench/visit-20-levels.script, then stays open; a few seconds after
+# the last visit its resident size is read.
+if command -v Xvfb >/dev/null; then
+  Xvfb :93 -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb=$!
+  sleep 1
+  DISPLAY=:93 "$game" --script bench/visit-20-levels.script --data-dir "$data" >/dev/null 2>&1 &
+  where="Xvfb"
+else
+  env -u DISPLAY -u WAYLAND_DISPLAY "$game" --script bench/visit-20-levels.script --data-dir "$data" >/dev/null 2>&1 &
+  where="the offscreen driver (no Xvfb installed)"
+fi
 pid=$!
-sleep 8
+sleep 26
 rss=$(awk '/VmRSS/ {print int($2/1024)}' "/proc/$pid/status")
 kill "$pid"
 wait "$pid" 2>/dev/null || true
-echo "resident memory of the demo screen after 8 s: $rss MB"
+[ -n "${xvfb:-}" ] && kill "$xvfb"
+echo "resident memory after visiting 20 levels, under $where: $rss MB"
