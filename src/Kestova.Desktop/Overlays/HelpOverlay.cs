@@ -20,7 +20,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("Spin the phone flat", "Hold Q or E"),
         ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
         ("Charger", "C plugs it in or out"),
-        ("Platformer stage", "F2 switches between the puzzles and the stage; there the arrows run and jump, and so does space"),
+        ("Platformer stage", "F2 swaps puzzles and stage; there arrows run, Up or space jumps"),
         ("Window", "F11 full screen, F1 shows or hides this help"),
     ];
 
@@ -34,7 +34,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("平放着转动手机", "按住 Q 或 E"),
         ("倾斜手机", "按住方向键；U 把手机倒过来"),
         ("充电器", "C 插上或拔下"),
-        ("横版闯关", "F2 在解谜和闯关之间切换；闯关时方向键跑和跳，空格也能跳"),
+        ("横版闯关", "F2 在解谜和闯关之间切换；闯关时方向键跑，上键或空格跳"),
         ("窗口", "F11 全屏，F1 打开或关闭本帮助"),
     ];
 
