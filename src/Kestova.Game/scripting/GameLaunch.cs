@@ -33,9 +33,9 @@ public static class GameLaunch
     }
 
     /// <summary>
-    /// Ends whatever runs (puzzles or stage) and starts the other from scratch, as a fresh process
-    /// would: every object goes, the game's run-wide state is cleared, saved progress stays. Call it
-    /// between frames, not from a behaviour.
+    /// Ends whatever runs and starts the stage or the puzzles from scratch, as a fresh process would:
+    /// every object goes, the game's run-wide state is cleared, saved progress stays. Call it between
+    /// frames, not from a behaviour.
     /// </summary>
     public static void SwitchGame(bool toStage)
     {
