@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestova.Desktop.Overlays;
 using Kestova.Engine;
 using Kestova.Engine.Rendering;
 
@@ -138,29 +139,10 @@ public sealed class DemoScene
         return ref s;
     }
 
-    static void Quad(DrawList list, Vector2 min, Vector2 size, Color color, Matrix3x2 m)
-    {
-        ref var q = ref list.Add();
-        q.Kind = DrawKind.Quad;
-        q.Transform = m;
-        q.RectMin = min;
-        q.RectSize = size;
-        q.Color = color;
-    }
+    static void Quad(DrawList list, Vector2 min, Vector2 size, Color color, Matrix3x2 m) =>
+        OverlayItems.AddQuad(list, m, min, size, color);
 
     static void Text(DrawList list, string text, Vector2 min, Vector2 size, float fontSize, Color color, Matrix3x2 m,
-        bool bold = false, TextAlign align = TextAlign.MiddleCenter)
-    {
-        ref var x = ref list.Add();
-        x.Kind = DrawKind.Text;
-        x.Transform = m;
-        x.RectMin = min;
-        x.RectSize = size;
-        x.Text = text;
-        x.FontSize = fontSize;
-        x.Color = color;
-        x.Bold = bold;
-        x.Align = align;
-        x.Wrap = true;
-    }
+        bool bold = false, TextAlign align = TextAlign.MiddleCenter) =>
+        OverlayItems.AddText(list, m, text, min, size, fontSize, color, align, bold);
 }

@@ -7,22 +7,31 @@ namespace Kestova.Desktop.Overlays;
 /// <summary>Draw items for the desktop's own screens, laid out in canvas units and scaled to the screen when added.</summary>
 public static class OverlayItems
 {
-    public static void AddQuad(DrawList list, float scale, Vector2 min, Vector2 size, Color color)
+    public static void AddQuad(DrawList list, float scale, Vector2 min, Vector2 size, Color color) =>
+        AddQuad(list, Matrix3x2.CreateScale(scale), min, size, color);
+
+    /// <summary>A solid quad over a local rectangle placed on the screen by the transform.</summary>
+    public static void AddQuad(DrawList list, Matrix3x2 transform, Vector2 min, Vector2 size, Color color)
     {
         ref var q = ref list.Add();
         q.Kind = DrawKind.Quad;
-        q.Transform = Matrix3x2.CreateScale(scale);
+        q.Transform = transform;
         q.RectMin = min;
         q.RectSize = size;
         q.Color = color;
     }
 
     public static void AddText(DrawList list, float scale, string text, Vector2 min, Vector2 size, float fontSize, Color color,
+        TextAlign align = TextAlign.UpperLeft, bool bold = false) =>
+        AddText(list, Matrix3x2.CreateScale(scale), text, min, size, fontSize, color, align, bold);
+
+    /// <summary>Wrapped text in a local rectangle placed on the screen by the transform.</summary>
+    public static void AddText(DrawList list, Matrix3x2 transform, string text, Vector2 min, Vector2 size, float fontSize, Color color,
         TextAlign align = TextAlign.UpperLeft, bool bold = false)
     {
         ref var t = ref list.Add();
         t.Kind = DrawKind.Text;
-        t.Transform = Matrix3x2.CreateScale(scale);
+        t.Transform = transform;
         t.RectMin = min;
         t.RectSize = size;
         t.Text = text;

@@ -9,7 +9,8 @@ using Kestova.Engine.UI;
 /// </summary>
 public sealed class NewGameCenter : SingleMono<NewGameCenter>
 {
-    const string StageScene = "Main";
+    /// <summary>The scene of the stage, reloaded on every win and death.</summary>
+    public const string StageScene = "Main";
     const float ReloadAfterDeath = 3f;
 
     /// <summary>The hero and stage of the scene now loaded.</summary>

@@ -8,9 +8,6 @@ namespace Kestova.Scripting;
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>The scene of the platformer stage.</summary>
-    public const string StageScene = "Main";
-
     /// <summary>
     /// Starts the puzzle game as its scene does. With a position, play starts there instead of at the
     /// stored progress (the progress itself is not changed).
@@ -42,10 +39,10 @@ public static class GameLaunch
         var runtime = EngineRuntime.Current;
         runtime.DestroyEverything();
         GameStatics.ResetAll();
-        if (toStage) runtime.LoadSceneNow(StageScene);
+        if (toStage) runtime.LoadSceneNow(NewGameCenter.StageScene);
         else StartPuzzle();
     }
 
     /// <summary>True while the platformer stage is the running scene.</summary>
-    public static bool StageRunning => EngineRuntime.HasCurrent && EngineRuntime.Current.Scene.Name == StageScene;
+    public static bool StageRunning => EngineRuntime.HasCurrent && EngineRuntime.Current.Scene.Name == NewGameCenter.StageScene;
 }
