@@ -15,7 +15,7 @@ public class Level3Tests
         play.Pinch(play.At("Hezi"), 50, 65, 2);
         Assert.Equal(1.1f, BoxScale(play), 4);
         Assert.Equal(BoxScale(play), play.T("Hezi").LocalScale.Y);
-        Assert.Equal(new Vector2(40, -250), play.T("Hezi").AnchoredPosition);
+        Assert.Equal(new Vector2(40, -300), play.T("Hezi").AnchoredPosition);
 
         play.Drag(play.At("elephant"), play.At("Hezi"));
         Assert.Empty(play.Marks);

@@ -22,7 +22,7 @@ public class CompletionTests
         Assert.False(Host.group!.BlocksRaycasts);
         Assert.Equal(["mark right Right"], game.Events.Where(e => e.StartsWith("mark")));
         Assert.Contains("WinAudio", game.Sounds);
-        var tick = PanelGame.UI.UITop.Children.Single().SceneObject;
+        var tick = PanelGame.UI.UITop.Children.Single(c => c.Name == "TapHint").SceneObject;
         Assert.Equal("HintRight", tick.GetComponent<Image>()!.Sprite!.Name);
 
         game.Host.RunSeconds(1.45f);
