@@ -27,6 +27,26 @@ public class Level3Tests
         Assert.Equal("Level_3", play.Marks[0].Target);
     }
 
+    [Fact]
+    public void The_box_at_its_largest_stays_on_the_screen_and_the_elephant_goes_in_over_it()
+    {
+        using var play = LevelPlay.Start(3);
+        play.Pinch(play.At("Hezi"), 50, 300, 20);
+        Assert.Equal(2f, BoxScale(play));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        play.T("Hezi").GetWorldCorners(corners);
+        var root = UIManager.Instance.RootRectTransform;
+        foreach (var corner in corners)
+        {
+            var c = root.InverseTransformPoint(corner);
+            Assert.True(MathF.Abs(c.X) <= 375 && MathF.Abs(c.Y) <= 667, $"a corner of the box at {c}");
+        }
+
+        play.Drag(play.At("elephant"), play.At("Hezi"));
+        play.Host.RunSeconds(0.3f);
+        Assert.True(play.T("elephant").SiblingIndex > play.T("Hezi").SiblingIndex, "the elephant goes in behind the box");
+    }
+
     [Theory]
     [InlineData(199, true)]
     [InlineData(200, false)]
