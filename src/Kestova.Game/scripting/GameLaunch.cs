@@ -35,9 +35,10 @@ public static class GameLaunch
     /// </summary>
     public static string? LevelProblem(int template)
     {
+        int position = PositionOfTemplate(template);
         if (template < 0 || Resources.Load<SceneObject>(GameUI.TemplatePath(template)) is null)
             return $"there is no level template {template}";
-        if (PositionOfTemplate(template) < 0) return $"level {template} is not in the play order";
+        if (position < 0) return $"level {template} is not in the play order";
         return null;
     }
 
