@@ -22,6 +22,7 @@ if (assets is null)
     Console.Error.WriteLine($"kestova: no assets folder found in {AppContext.BaseDirectory} or any folder above it; the game cannot start without it");
     return 2;
 }
+if (options.CheckAssets) return AssetCheck.Run(assets, Console.Error);
 
 // A script plays from a fresh start, which would wipe saved progress: without --data-dir it gets a
 // throwaway folder and never sees the player's own.
