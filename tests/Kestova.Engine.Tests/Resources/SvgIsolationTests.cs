@@ -101,3 +101,25 @@ public sealed class SvgIsolationTests : IDisposable
         Assert.Equal((255, 0, 0, 255), (texture.Pixels[0], texture.Pixels[1], texture.Pixels[2], texture.Pixels[3]));
     }
 }
+
+public sealed class DamagedPictureTests
+{
+    [Fact]
+    public void A_picture_cut_short_draws_as_nothing_with_one_line_naming_it()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Sprites/Cut.svg", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' he");
+        var sprite = assets.Store.Load<Sprite>("Sprites/Cut")!;
+        Assert.Throws<ResourceError>(() => sprite.Rasterize(8, 8));
+
+        List<string> lines;
+        using (var log = new LogCapture())
+        {
+            var blank = sprite.RasterizeForDrawing(8, 8);
+            sprite.RasterizeForDrawing(16, 16);
+            Assert.All(blank.Pixels, b => Assert.Equal(0, b));
+            lines = log.Lines;
+        }
+        Assert.Contains("Sprites/Cut.svg", Assert.Single(lines));
+    }
+}
