@@ -41,7 +41,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 if (throwaway) Log.Write($"script run: saved data and this log are in the throwaway folder {dataDir}; the player's saved data is not touched");
 
-if (GameStart.CheckBeforeWindow(options, assets) is string problem)
+// The check's own start-up lines go to the log file only: a bad option is one line on the terminal.
+Log.ToStandardError = false;
+string? problem = GameStart.CheckBeforeWindow(options, assets);
+Log.ToStandardError = true;
+if (problem is not null)
 {
     Console.Error.WriteLine($"kestova: {problem}");
     return 2;
