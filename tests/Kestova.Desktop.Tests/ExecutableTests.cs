@@ -57,6 +57,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.False(File.Exists(shot), "a window was opened");
     }
 
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--screenshot")]
+    public void A_step_that_throws_is_an_error_event_on_its_line_and_exit_2_headless_and_in_the_window(string mode)
+    {
+        string script = Path.Combine(work, "escape.script");
+        File.WriteAllText(script, "lang en\nscene ../../x\nwait 0.1\n");
+        string[] how = mode == "--headless" ? ["--headless"] : ["--screenshot", Path.Combine(work, "shot.png")];
+        var run = Start([.. how, "--script", script, "--data-dir", Path.Combine(work, "data")]);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Contains(run.Output.Split('\n'), l => l.Contains("\"event\":\"error\"") && l.Contains("\"line\":2") && l.Contains("../../x"));
+    }
+
     [Fact]
     public void A_script_in_the_window_never_touches_the_players_saved_data()
     {
