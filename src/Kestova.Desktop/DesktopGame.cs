@@ -15,6 +15,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Color = Kestova.Engine.Color;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Kestova.Desktop;
 
@@ -35,6 +36,9 @@ public sealed class DesktopGame : Game
     readonly DrawList drawList = new();
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
+    readonly List<(long Id, Vector2 Normalised)> touches = new();
+    /// <summary>The window as the X server knows it, when the game runs on X.</summary>
+    (IntPtr Display, IntPtr Window)? x11Window;
     EngineRuntime runtime = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
@@ -43,9 +47,9 @@ public sealed class DesktopGame : Game
     string? pendingShot;
     HelpOverlay help = null!;
     ErrorScreen errors = null!;
-    Sprite fingerDot = null!;
+    FingerDots fingerDots = null!;
     Letterbox box;
-    (int Width, int Height) windowedSize;
+    FullScreen fullScreen = null!;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -102,10 +106,16 @@ public sealed class DesktopGame : Game
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
         errors = new ErrorScreen(runtime.Input.Language, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDot = OverlayItems.MakeDotSprite();
+        fingerDots = new FingerDots(runtime.Input.Language, OverlayItems.MakeDotSprite());
+        // A pin left down when a level ends must not hold the next one (or the panels between) down.
+        GameEvents.LevelLoaded += LiftPinsForLevel;
+        GameEvents.LevelCompleted += LiftPins;
+        SdlPointer.KeepTouchesOffTheMouse();
+        x11Window = SdlPointer.X11Window(Window.Handle);
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
 
         Window.ClientSizeChanged += (_, _) => OnResize();
+        fullScreen = new FullScreen(graphics, Window, WindowSize);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
@@ -133,6 +143,10 @@ public sealed class DesktopGame : Game
     /// <summary>True while a script plays: it owns the fingers and sensors, the mouse does not.</summary>
     bool ScriptPlaying => script is { Done: false };
 
+    /// <summary>The window's size as the windowing system has it: on X, asked of the server, since SDL's copy can be wrong.</summary>
+    (int Width, int Height) WindowSize() =>
+        (x11Window is { } x ? X11Pointer.Size(x) : null) ?? (Window.ClientBounds.Width, Window.ClientBounds.Height);
+
     void OnResize()
     {
         int w = Window.ClientBounds.Width, h = Window.ClientBounds.Height;
@@ -143,27 +157,6 @@ public sealed class DesktopGame : Game
             graphics.PreferredBackBufferHeight = h;
             graphics.ApplyChanges();
         }
-    }
-
-    /// <summary>Borderless full screen at the display's size, and back to the window's size before it.</summary>
-    void ToggleFullScreen()
-    {
-        if (!graphics.IsFullScreen)
-        {
-            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-            graphics.IsFullScreen = true;
-        }
-        else
-        {
-            graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = windowedSize.Width;
-            graphics.PreferredBackBufferHeight = windowedSize.Height;
-        }
-        graphics.ApplyChanges();
-        Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -178,15 +171,21 @@ public sealed class DesktopGame : Game
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            input.Apply(IsActive ? ReadMouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            SdlPointer.ReadTouches(touches);
+            input.Touches.Apply(touches, new Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height), box, runtime.Input);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
-        if (input.FullscreenPressed) ToggleFullScreen();
+        if (input.FullscreenPressed) fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+        fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
         if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+        {
+            LiftPins();
             GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
+        }
         if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
 
         if (!halted)
@@ -197,6 +196,23 @@ public sealed class DesktopGame : Game
             catch (Exception e) { ReportFatal(e); }
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// MonoGame's buttons at the place the system gives for the pointer: MonoGame's own position
+    /// misses absolute motion while a button is held.
+    /// </summary>
+    MouseState ReadMouse()
+    {
+        var m = Mouse.GetState();
+        Vector2 at;
+        if (x11Window is not { } x || !X11Pointer.TryQuery(x, out at))
+        {
+            var bounds = Window.ClientBounds;
+            at = SdlPointer.GlobalPosition() - new Vector2(bounds.X, bounds.Y);
+        }
+        return new MouseState((int)at.X, (int)at.Y, m.ScrollWheelValue,
+            m.LeftButton, m.MiddleButton, m.RightButton, m.XButton1, m.XButton2);
     }
 
     void AdvanceScript()
@@ -259,13 +275,7 @@ public sealed class DesktopGame : Game
             {
                 drawList.Clear();
             }
-            var markers = input.Fingers.Markers;
-            for (int i = 0; i < markers.Count; i++)
-            {
-                var m = markers[i];
-                var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
-                OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
-            }
+            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, box.Scale);
             help.AddTo(drawList, box.Scale);
             errors.AddTo(drawList, box.Scale);
             renderer.Draw(drawList, box, vp.Width, vp.Height);
@@ -320,8 +330,13 @@ public sealed class DesktopGame : Game
         }
     }
 
+    void LiftPins() => input.Fingers.LiftAllPinned();
+    void LiftPinsForLevel(int template) => LiftPins();
+
     protected override void UnloadContent()
     {
+        GameEvents.LevelLoaded -= LiftPinsForLevel;
+        GameEvents.LevelCompleted -= LiftPins;
         renderer?.Dispose();
         base.UnloadContent();
     }
