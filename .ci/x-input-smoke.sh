@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The Release game in a real X window on a virtual X server (Xvfb, no window manager), played with
+# The Release game in a real X window on a virtual X server (Xvfb), played with
 # real X input from xdotool: an absolute-motion drag in level 5 must land the piece; pinned fingers
 # in level 7 must show and be lifted when the level ends; F11 must give a window and a picture that
 # agree, and put the window back where it was. Pictures of the window are kept in the folder given
@@ -31,12 +31,16 @@ xvfb=$!
 game_pid=
 cleanup() {
   [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$wm" ] && kill "$wm" 2>/dev/null || true
   kill "$xvfb" 2>/dev/null || true
 }
 trap cleanup EXIT
 for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.05; done
 export DISPLAY=":$(cat "$out/display")"
 unset WAYLAND_DISPLAY
+# By default there is no window manager, the hardest case for F11; X_INPUT_WM=openbox (say) runs one.
+wm=
+if [ -n "${X_INPUT_WM:-}" ]; then "$X_INPUT_WM" >"$out/wm.log" 2>&1 & wm=$!; sleep 1; fi
 
 fail() { echo "FAIL: $*" >&2; echo "--- the game's log:" >&2; cat "$log" >&2 || true; exit 1; }
 
@@ -125,8 +129,8 @@ sleep 0.5
 shot level7-completed
 echo "x input: level 7 pins shown, lifted by a right click and when the level ended"
 
-# 3. F11 twice there and back, with no window manager: the window covers the screen while full and
-#    comes back to the same place and size each time.
+# 3. F11 twice there and back (with no window manager unless one was asked for): the window
+#    covers the screen while full and comes back to the same place and size each time.
 xdotool mousemove "$gx" "$gy"
 before="$X,$Y ${WIDTH}x$HEIGHT"
 for round in 1 2; do
@@ -140,5 +144,5 @@ for round in 1 2; do
 done
 grep -qF "window: full screen 1280×1024" "$log" || fail "the log does not say the window went full screen"
 stop
-echo "x input: F11 without a window manager fills the screen and puts the window back ($before)"
+echo "x input: F11 ${X_INPUT_WM:-without a window manager} fills the screen and puts the window back ($before)"
 echo "x input: pictures in $out"

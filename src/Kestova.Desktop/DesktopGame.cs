@@ -115,7 +115,9 @@ public sealed class DesktopGame : Game
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
 
         Window.ClientSizeChanged += (_, _) => OnResize();
-        fullScreen = new FullScreen(graphics, Window, WindowSize);
+        fullScreen = new FullScreen(graphics, Window, new WindowFacts(
+            () => x11Window is { } x ? XServer.Size(x) : (Window.ClientBounds.Width, Window.ClientBounds.Height),
+            () => x11Window is { } x ? XServer.Origin(x) : (Window.ClientBounds.X, Window.ClientBounds.Y)));
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
@@ -142,10 +144,6 @@ public sealed class DesktopGame : Game
 
     /// <summary>True while a script plays: it owns the fingers and sensors, the mouse does not.</summary>
     bool ScriptPlaying => script is { Done: false };
-
-    /// <summary>The window's size as the windowing system has it: on X, asked of the server, since SDL's copy can be wrong.</summary>
-    (int Width, int Height) WindowSize() =>
-        (x11Window is { } x ? X11Pointer.Size(x) : null) ?? (Window.ClientBounds.Width, Window.ClientBounds.Height);
 
     void OnResize()
     {
@@ -206,7 +204,7 @@ public sealed class DesktopGame : Game
     {
         var m = Mouse.GetState();
         Vector2 at;
-        if (x11Window is not { } x || !X11Pointer.TryQuery(x, out at))
+        if (x11Window is not { } x || !XServer.TryQuery(x, out at))
         {
             var bounds = Window.ClientBounds;
             at = SdlPointer.GlobalPosition() - new Vector2(bounds.X, bounds.Y);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Kestova.Desktop.Input;
+namespace Kestova.Desktop.Platform;
 
 /// <summary>
-/// Asks the X server itself where the pointer is and how big the window really is. SDL keeps its
-/// own copies of both, and on X they go stale: the pointer while a button is held and the motion
+/// Asks the X server itself where the pointer is and where and how big the window really is. SDL
+/// keeps its own copies, and on X they go stale: the pointer while a button is held and the motion
 /// comes from an absolute device, the size when no window manager carries out a full-screen request.
 /// </summary>
-static class X11Pointer
+static class XServer
 {
     const string Library = "libX11.so.6";
 
@@ -25,6 +25,17 @@ static class X11Pointer
         XGetGeometry(x.Display, x.Window, out _, out _, out _, out uint w, out uint h, out _, out _) != 0
             ? ((int)w, (int)h)
             : null;
+
+    /// <summary>The window's top left corner on the screen, whatever frame a window manager put around it.</summary>
+    public static (int X, int Y)? Origin((IntPtr Display, IntPtr Window) x) =>
+        XTranslateCoordinates(x.Display, x.Window, XDefaultRootWindow(x.Display), 0, 0, out int rx, out int ry, out _) != 0
+            ? (rx, ry)
+            : null;
+
+    [DllImport(Library)] static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport(Library)]
+    static extern int XTranslateCoordinates(IntPtr display, IntPtr from, IntPtr to, int x, int y, out int toX, out int toY, out IntPtr child);
 
     [DllImport(Library)]
     static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
