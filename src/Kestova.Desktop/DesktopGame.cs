@@ -37,8 +37,7 @@ public sealed class DesktopGame : Game
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
     readonly List<(long Id, Vector2 Normalised)> touches = new();
-    /// <summary>The window as the X server knows it, when the game runs on X.</summary>
-    (IntPtr Display, IntPtr Window)? x11Window;
+    NativeWindow native = null!;
     EngineRuntime runtime = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
@@ -110,14 +109,11 @@ public sealed class DesktopGame : Game
         // A pin left down when a level ends must not hold the next one (or the panels between) down.
         GameEvents.LevelLoaded += LiftPinsForLevel;
         GameEvents.LevelCompleted += LiftPins;
-        SdlPointer.KeepTouchesOffTheMouse();
-        x11Window = SdlPointer.X11Window(Window.Handle);
+        native = new NativeWindow(Window);
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
 
         Window.ClientSizeChanged += (_, _) => OnResize();
-        fullScreen = new FullScreen(graphics, Window, new WindowFacts(
-            () => x11Window is { } x ? XServer.Size(x) : (Window.ClientBounds.Width, Window.ClientBounds.Height),
-            () => x11Window is { } x ? XServer.Origin(x) : (Window.ClientBounds.X, Window.ClientBounds.Y)));
+        fullScreen = new FullScreen(graphics, Window, native.Facts);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
@@ -169,9 +165,9 @@ public sealed class DesktopGame : Game
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? ReadMouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
-            SdlPointer.ReadTouches(touches);
-            input.Touches.Apply(touches, new Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height), box, runtime.Input);
+            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            native.ReadTouches(touches);
+            input.Touches.Apply(touches, native.Size, box, runtime.Input);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
@@ -194,23 +190,6 @@ public sealed class DesktopGame : Game
             catch (Exception e) { ReportFatal(e); }
         }
         base.Update(gameTime);
-    }
-
-    /// <summary>
-    /// MonoGame's buttons at the place the system gives for the pointer: MonoGame's own position
-    /// misses absolute motion while a button is held.
-    /// </summary>
-    MouseState ReadMouse()
-    {
-        var m = Mouse.GetState();
-        Vector2 at;
-        if (x11Window is not { } x || !XServer.TryQuery(x, out at))
-        {
-            var bounds = Window.ClientBounds;
-            at = SdlPointer.GlobalPosition() - new Vector2(bounds.X, bounds.Y);
-        }
-        return new MouseState((int)at.X, (int)at.Y, m.ScrollWheelValue,
-            m.LeftButton, m.MiddleButton, m.RightButton, m.XButton1, m.XButton2);
     }
 
     void AdvanceScript()

@@ -2,14 +2,13 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace Kestova.Desktop.Input;
+namespace Kestova.Desktop.Platform;
 
 /// <summary>
-/// The pointer and the touch fingers, read straight from SDL each frame. MonoGame's mouse position
-/// only follows SDL's motion events, and while a button is held those stop coming for absolute
-/// pointers (pens and touchscreens driven as a mouse, a virtual machine's tablet, remote desktops,
-/// synthetic moves): every drag would become a tap. The global pointer position is the system's own
-/// answer, whatever device moved it.
+/// What the game asks of SDL directly, past MonoGame: touchscreen fingers (MonoGame has no touch on
+/// the desktop), the X window behind the game window, and SDL's idea of the pointer for systems
+/// other than X. On X, SDL's pointer stops following absolute motion while a button is held; there
+/// the X server is asked instead (<see cref="XServer"/>).
 /// </summary>
 static class SdlPointer
 {
@@ -63,18 +62,13 @@ static class SdlPointer
             {
                 IntPtr p = SDL_GetTouchFinger(device, i);
                 if (p == IntPtr.Zero) continue;
-                var f = Marshal.PtrToStructure<Finger>(p);
+                // SDL_Finger: a 64-bit id, then x and y as floats (read field by field: no boxing each frame).
+                long finger = Marshal.ReadInt64(p);
+                var at = new Vector2(BitConverter.Int32BitsToSingle(Marshal.ReadInt32(p, 8)), BitConverter.Int32BitsToSingle(Marshal.ReadInt32(p, 12)));
                 // Two devices may reuse the same finger numbers: the device keeps them apart.
-                into.Add((HashCode.Combine(device, f.Id), new Vector2(f.X, f.Y)));
+                into.Add((HashCode.Combine(device, finger), at));
             }
         }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct Finger
-    {
-        public long Id;
-        public float X, Y, Pressure;
     }
 
     static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
