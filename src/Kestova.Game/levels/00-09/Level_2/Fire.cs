@@ -12,18 +12,19 @@ public sealed class Fire : LevelBase
     /// <summary>The glowing tip of the cigarette.</summary>
     public SceneObject? obj_Yantou;
 
-    protected override void onFirstFrame() => Tip.SetActive(false);
+    protected override void onFirstFrame() => obj_Yantou?.SetActive(false);
 
     protected override void onTriggerBegin(Collider2D other)
     {
-        var tip = Tip;
-        tip.SetActive(true);
-        GetComponent<Collider2D>()!.Enabled = false;
-        var lighter = SceneObject.Find("zipo") ?? throw new InvalidOperationException("the flame found no lighter \"zipo\"");
+        if (obj_Yantou is null) return;
+        obj_Yantou.SetActive(true);
+        var flame = GetComponent<Collider2D>();
+        if (flame is not null) flame.Enabled = false;
+        var lighter = SceneObject.Find("zipo") ?? throw new InvalidOperationException("Fire: no lighter \"zipo\" in the scene");
         lighter.GetComponent<DragClass>()!.Enabled = false;
         PlaySound("LitAudio");
-        tip.GetComponent<Image>()!.FadeTo(1f, 2f).OnComplete(Right);
+        var glow = obj_Yantou.GetComponent<Image>();
+        if (glow is null) return;
+        glow.FadeTo(1f, 2f).OnComplete(Right);
     }
-
-    SceneObject Tip => obj_Yantou ?? throw new InvalidOperationException("the flame was given no cigarette tip");
 }
