@@ -7,7 +7,8 @@ namespace Kestova.Engine.Rendering;
 /// Walks the scene and fills the frame's draw list: first what lives outside canvases (lines,
 /// particles, sprites) through the world camera, then every canvas in sorting order, each in
 /// hierarchy order with later siblings on top. Inactive objects, disabled components and template
-/// prototypes are not drawn; what lies under a mask carries the mask's clip rectangle. Reuses its lists, so a steady frame allocates nothing.
+/// prototypes are not drawn; what lies under a mask carries the mask's clip rectangle. Reuses its
+/// lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class SceneDrawer
 {

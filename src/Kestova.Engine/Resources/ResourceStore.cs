@@ -4,8 +4,8 @@ namespace Kestova.Engine;
 
 /// <summary>
 /// Resources by path under the assets folder, without the extension: templates ("Level/Level_3" →
-/// .yaml), sprites (.svg, .png), pixel textures (the same picture files), audio clips (.wav, .ogg), text assets (.txt, .csv, .json),
-/// materials (.mat.yaml, or .yaml in "Materials/") and data assets (.yaml). Each resource is loaded
+/// .yaml), sprites (.svg, .png), pixel textures (from the same picture files), audio clips (.wav,
+/// .ogg), text assets (.txt, .csv, .json), materials (.mat.yaml, or .yaml in "Materials/") and data assets (.yaml). Each resource is loaded
 /// once and kept. A missing file gives null; a file that is there but malformed throws a
 /// <see cref="ResourceError"/> naming the file and the line.
 /// </summary>
@@ -39,8 +39,8 @@ public sealed class ResourceStore
 
     /// <summary>
     /// The resource of that type at the path, or null when there is none of that type. Types: Sprite,
-    /// TextureData, AudioClip, TextAsset, Material, a DataAsset class, or SceneObject for a template's prototype
-    /// (never part of the scene: copy it with <see cref="Instantiate"/>).
+    /// TextureData, AudioClip, TextAsset, Material, a DataAsset class, or SceneObject for a template's
+    /// prototype (never part of the scene: copy it with <see cref="Instantiate"/>).
     /// </summary>
     /// <exception cref="ArgumentException">the path could leave the assets folder.</exception>
     /// <exception cref="ResourceError">the file exists but cannot be read.</exception>
