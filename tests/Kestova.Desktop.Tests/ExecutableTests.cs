@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kestova.Desktop.Platform;
 using StbImageSharp;
 
 namespace Kestova.Desktop.Tests;
@@ -105,22 +106,59 @@ public sealed class ExecutableTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(data, "kestova.log"));
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", l));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
         Assert.Equal(0, Start("--check-assets").ExitCode);
     }
 
     [Fact]
     public void Without_its_assets_folder_the_game_says_so_in_one_line_and_exits_2()
     {
-        // The built game copied where no assets folder lies beside it or above it.
+        string game = CopyOfTheGame(withAssets: false);
+        var run = Start(["--headless", "--data-dir", Path.Combine(work, "data")], environment: null, game);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("kestova: no assets folder found", line);
+    }
+
+    [Fact]
+    public void A_failure_at_start_shows_the_error_screen_in_the_window()
+    {
+        // The options are sound; what fails is a data table the game meets as it starts.
+        string game = CopyOfTheGame(withAssets: true);
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(game)!, "assets", "Data", "LevelTurns.csv"), "Position,T\n1,1\n2,two");
+        string shot = Path.Combine(work, "error.png");
+        var run = Start(["--screenshot", shot, "--data-dir", Path.Combine(work, "data")], environment: null, game);
+        Assert.Contains("Data/LevelTurns:3:", run.Error);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        int centre = (image.Height / 2 * image.Width + image.Width / 2) * 4;
+        Assert.True(image.Data[centre] > 2 * image.Data[centre + 1], "the middle of the window shows the red error panel");
+    }
+
+    /// <summary>The built game copied where no checkout lies above it, with a copy of the assets beside it or none.</summary>
+    string CopyOfTheGame(bool withAssets)
+    {
         string app = Path.Combine(work, "app");
         Directory.CreateDirectory(app);
         foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
             if (file.EndsWith(".dll") || Path.GetFileName(file).StartsWith("Kestova."))
                 File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
-        var run = Start(["--headless", "--data-dir", Path.Combine(work, "data")], environment: null, game: Path.Combine(app, "Kestova.dll"));
-        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
-        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("kestova: no assets folder found", line);
+        // The window's native libraries for this machine only.
+        string natives = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, natives), Path.Combine(app, natives));
+        if (withAssets) CopyFolder(AssetsFolder.Find(AppContext.BaseDirectory)!, Path.Combine(app, "assets"));
+        return Path.Combine(app, "Kestova.dll");
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     static Dictionary<string, string> Snapshot(string folder) =>
