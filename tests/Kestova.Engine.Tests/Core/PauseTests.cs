@@ -20,7 +20,9 @@ public class PauseTests
     {
         public int GameTicks, RealTicks, Frames, Steps;
         public int TimerFiredAtFrame = -1;
+        public bool Started;
 
+        protected internal override void onFirstFrame() => Started = true;
         protected internal override void onFrame() => Frames++;
         protected internal override void onPhysicsStep() => Steps++;
 
@@ -53,7 +55,7 @@ public class PauseTests
         public string State() =>
             $"ticks {Busy.GameTicks}/{Busy.RealTicks} frames {Busy.Frames} steps {Busy.Steps} timer {Busy.TimerFiredAtFrame} " +
             $"caught {Net.Caught} tween {Slider.Transform.LocalPosition.X:R} clip {Clip.CurrentTime:R} " +
-            $"ball {Ball.Transform.Position.Y:R} v {Ball.Velocity.Y:R} sounds {string.Join(",", Host.Audio.PlayingClips())}";
+            $"ball {Ball.Transform.Position.Y:R} v {Ball.Velocity.Y:R} sounds {string.Join(",", Host.Audio.PlayingClips().Order())}";
     }
 
     static World Build()
@@ -88,7 +90,7 @@ public class PauseTests
         loop.Clip = new AudioClip("Hum", "hum.wav", 0.5f);
         loop.Loop = true;
         loop.Play();
-        level.AddComponent<AudioSource>().PlayOneShot(new AudioClip("Ping", "ping.wav", 1.2f));
+        level.AddComponent<AudioSource>().PlayOneShot(new AudioClip("Ping", "ping.wav", 2.7f));
         return new World(host, level, busy, clip, slider, body, catcher, loop);
     }
 
@@ -113,7 +115,7 @@ public class PauseTests
         Assert.Equal(90, paused.Busy.TimerFiredAtFrame);
         Assert.Equal(1, paused.Net.Caught);
         Assert.True(paused.Ball.Transform.Position.Y < -2);
-        Assert.Equal(["Hum"], paused.Host.Audio.PlayingClips());
+        Assert.Equal(["Hum", "Ping"], paused.Host.Audio.PlayingClips().Order()); // the one-shot still has 0.2 s to go
     }
 
     [Fact]
@@ -172,9 +174,11 @@ public class PauseTests
         w.Level.SetPaused(true);
         var late = new SceneObject("Late", w.Level).AddComponent<Busy>();
         w.Host.Step(5);
+        Assert.False(late.Started);
         Assert.Equal(0, late.Frames + late.Steps);
         w.Level.SetPaused(false);
         w.Host.Step(5);
+        Assert.True(late.Started);
         Assert.Equal(5, late.Frames);
     }
 }
