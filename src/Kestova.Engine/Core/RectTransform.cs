@@ -62,9 +62,8 @@ public sealed class RectTransform : Component
         var runtime = o.Runtime;
         bool wasActive = o.ActiveInHierarchy, wasPaused = o.PausedInHierarchy;
         bool willBePaused = o.PausedSelf || (newParent is not null && newParent.SceneObject.PausedInHierarchy);
-        // Moving under an inactive or paused parent lifts the fingers held on it, as hiding or pausing it would.
-        if (wasActive && (newParent is { } np && !np.SceneObject.ActiveInHierarchy || willBePaused && !wasPaused))
-            runtime.Events.CancelPointersInto(o);
+        // Moving under a paused parent lifts the fingers held on it, as pausing it would.
+        if (wasActive && willBePaused && !wasPaused) runtime.Events.CancelPointersInto(o);
         Matrix4x4 world = WorldMatrix;
         if (parent is null) runtime.Scene.RemoveRoot(SceneObject);
         else parent.children.Remove(this);

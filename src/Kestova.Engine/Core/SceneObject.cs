@@ -68,8 +68,6 @@ public sealed class SceneObject : EngineObject
     {
         if (activeSelf == value) return;
         bool parentActive = Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy;
-        // Fingers held on what disappears are lifted first, while it can still hear it.
-        if (!value && parentActive && !destroyed) runtime.Events.CancelPointersInto(this);
         activeSelf = value;
         if (parentActive && !destroyed) runtime.OnActiveChanged(this, value);
     }

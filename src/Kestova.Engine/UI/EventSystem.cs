@@ -151,7 +151,8 @@ public sealed class EventSystem
     /// Lifts every finger that is pressing, dragging or hovering anything in the subtree of
     /// <paramref name="root"/>, as if it went up over nothing: release, end of drag and leave (no click,
     /// no drop). Each stays lifted until it really goes up, so it presses nothing when the subtree plays
-    /// again. Hiding and pausing an object call this first; a finger whose own event is being told
+    /// again. Pausing an object calls this first, and so does a panel that hides (plain deactivation
+    /// does not: a hidden target simply hears nothing more); a finger whose own event is being told
     /// finishes it as it is.
     /// </summary>
     public void CancelPointersInto(SceneObject root)

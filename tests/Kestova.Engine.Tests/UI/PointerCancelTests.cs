@@ -28,7 +28,8 @@ public class PointerCancelTests
 
         public void Leave(bool hide)
         {
-            if (hide) Level.SetActive(false);
+            // Hiding is what a panel does as it goes: lift the fingers on it, then deactivate it.
+            if (hide) { Ui.Events.CancelPointersInto(Level); Level.SetActive(false); }
             else Level.SetPaused(true);
         }
 
@@ -93,12 +94,25 @@ public class PointerCancelTests
     }
 
     [Fact]
-    public void A_piece_that_hides_its_own_level_with_its_click_finishes_its_tap_as_it_is()
+    public void A_piece_that_pauses_its_own_level_with_its_click_finishes_its_tap_as_it_is()
     {
         var s = new Stage();
-        s.A.SceneObject.AddComponent<OnClick>().Run = () => s.Level.SetActive(false);
+        s.A.SceneObject.AddComponent<OnClick>().Run = () => s.Level.SetPaused(true);
         s.Ui.Host.Tap(s.Ui.Screen(Stage.AtA));
-        Assert.Equal(new[] { "A:enter", "A:press", "A:release", "A:click" }, s.Log);
+        Assert.Equal(new[] { "A:enter", "A:press", "A:release", "A:click", "A:leave" }, s.Log);
+    }
+
+    [Fact]
+    public void A_piece_merely_deactivated_under_a_drag_hears_nothing_at_that_moment()
+    {
+        var s = new Stage();
+        s.Down(0, Stage.AtA);
+        s.Ui.Host.FingerMove(0, s.Ui.Screen(Stage.AtA + new Vector2(0, 30)));
+        s.Ui.Host.Step();
+        s.Log.Clear();
+        s.A.SceneObject.SetActive(false);
+        s.Ui.Host.Step();
+        Assert.Empty(s.Log);
     }
 
     sealed class OnClick : Behaviour, IPointerClickHandler
