@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Kestova;
 using Kestova.Engine;
@@ -9,26 +10,30 @@ using Kestova.Engine.UI;
 /// the tick, and the pieces it rewards bounce once (a squash and a stretch, then back to their own
 /// scale). A tick on a piece bounces that piece; a tick on the level or on a point bounces the level's
 /// pictures near it. Only looks: positions, order and state of the pieces stay as the level left them.
+/// A piece whose scale the level itself changes (now or while it bounces) is left to the level: the
+/// bounce is played frame by frame and stops for good on the first frame it finds the piece's scale
+/// other than it set it.
 /// </summary>
 public sealed class SolvedPayoff
 {
     const string SparkleTemplate = "Prefabs/Sparkle";
     /// <summary>Canvas units around a tick on the level within which its pictures take part.</summary>
     const float NearMark = 360f;
-    static readonly (Vector2 Factor, float Seconds)[] Bounce =
+    /// <summary>The bounce: scale factors reached at the end of each stretch of seconds, and the easing there.</summary>
+    static readonly (Vector2 Factor, float Seconds, Ease Ease)[] Bounce =
     [
-        (new Vector2(1.16f, 0.84f), 0.1f),
-        (new Vector2(0.92f, 1.1f), 0.12f),
+        (new Vector2(1.16f, 0.84f), 0.1f, Ease.OutSine),
+        (new Vector2(0.92f, 1.1f), 0.12f, Ease.InOutSine),
+        (Vector2.One, 0.28f, Ease.OutBack),
     ];
-    const float SettleSeconds = 0.28f;
 
     SceneObject? sparkle;
 
-    /// <summary>Plays the payoff for a tick at <paramref name="canvas"/> (root-canvas units) on <paramref name="target"/>, if any.</summary>
-    public void Play(Vector2 canvas, SceneObject? target)
+    /// <summary>Plays the payoff for a tick at <paramref name="canvas"/> (root-canvas units) on <paramref name="target"/>, if any; <paramref name="host"/> runs the bounces.</summary>
+    public void Play(Behaviour host, Vector2 canvas, SceneObject? target)
     {
         Sparkle(canvas);
-        foreach (var piece in Rewarded(canvas, target)) BounceOnce(piece.Transform);
+        foreach (var piece in Rewarded(canvas, target)) host.StartRoutine(BounceOnce(piece.Transform));
     }
 
     void Sparkle(Vector2 canvas)
@@ -72,19 +77,23 @@ public sealed class SolvedPayoff
         return false;
     }
 
-    static void BounceOnce(RectTransform t)
+    static IEnumerator BounceOnce(RectTransform t)
     {
         var own = t.LocalScale;
-        void Step(int i)
+        var set = own;
+        var from = Vector2.One;
+        foreach (var (factor, seconds, ease) in Bounce)
         {
-            if (i == Bounce.Length)
+            for (float time = 0; time < seconds;)
             {
-                t.ScaleTo(own, SettleSeconds).SetEase(Ease.OutBack);
-                return;
+                yield return null;
+                if (!EngineObject.Exists(t.SceneObject) || t.LocalScale != set) yield break;
+                time = MathF.Min(seconds, time + Time.DeltaTime);
+                var f = Vector2.Lerp(from, factor, Easing.Evaluate(ease, time / seconds));
+                t.LocalScale = set = new Vector3(own.X * f.X, own.Y * f.Y, own.Z);
             }
-            var (f, seconds) = Bounce[i];
-            t.ScaleTo(new Vector3(own.X * f.X, own.Y * f.Y, own.Z), seconds).SetEase(Ease.OutSine).OnComplete(() => Step(i + 1));
+            from = factor;
         }
-        Step(0);
+        t.LocalScale = own;
     }
 }

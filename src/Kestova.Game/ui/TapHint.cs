@@ -64,7 +64,7 @@ public sealed class TapHint : SingleMono<TapHint>
         float rise = Math.Clamp(TickHighest - canvas.Y, 0f, TickRise);
         var t = mark.Transform;
         t.AnchorMoveTo(t.AnchoredPosition + new Vector2(0, rise), TickRiseSeconds).SetEase(Ease.OutCubic);
-        payoff.Play(canvas, target);
+        payoff.Play(this, canvas, target);
     }
 
     /// <summary>A new, inactive mark.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Storage;
+using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 using Kestova.Game.Tests.Support;
 
@@ -103,6 +104,17 @@ public class CompletionTests
         var risen = root.InverseTransformPoint(tick.Position);
         Assert.True(risen.Y > at[0].Y + 200, $"the tick is at {risen.Y}");
         Assert.Equal(own, piece.LocalScale);
+    }
+
+    [Fact]
+    public void A_piece_the_level_itself_shrinks_after_the_tick_ends_the_way_the_level_left_it()
+    {
+        var game = PanelGame.Start();
+        var piece = PanelGame.Find("Right").Transform;
+        game.Tap("Right");
+        piece.ScaleTo(Vector3.Zero, 0.3f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, piece.LocalScale);
     }
 
     [Fact]
