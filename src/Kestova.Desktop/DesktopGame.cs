@@ -10,6 +10,7 @@ using Kestova.Desktop.Rendering;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
 using Kestova.Scripting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -36,6 +37,8 @@ public sealed class DesktopGame : Game
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
     EngineRuntime runtime = null!;
+    /// <summary>The fingers and sensors the mouse and keys play.</summary>
+    Gestures gestures = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
     ScriptSession? script;
@@ -97,6 +100,7 @@ public sealed class DesktopGame : Game
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
@@ -174,11 +178,13 @@ public sealed class DesktopGame : Game
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            input.Typing = runtime.Events.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
@@ -191,10 +197,11 @@ public sealed class DesktopGame : Game
 
         if (!halted)
         {
-            runtime.SetScreenSize(box.Width, box.Height);
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
+            // A script's F1 opens and closes the help as the player's does.
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
     }
@@ -222,12 +229,14 @@ public sealed class DesktopGame : Game
         RenderTarget2D? target = null;
         if (screenshot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            // Pictures are the game's reference size whatever the window's, with no bars.
+            target = new RenderTarget2D(GraphicsDevice, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
             GraphicsDevice.SetRenderTarget(target);
+            if (!halted) runtime.SetScreenSize(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+            DrawFrame(new Letterbox(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight));
+            if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
-
-        DrawFrame();
+        else DrawFrame(box);
 
         if (target is not null)
         {
@@ -245,15 +254,17 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
-    void DrawFrame()
+    void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
+        // Finger dots are placed on the window's picture; a picture of another size moves them with it.
+        float markerScale = frame.Scale / box.Scale;
         try
         {
             if (!drawBroken && !halted)
             {
                 runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+                demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
             }
             else
             {
@@ -264,17 +275,17 @@ public sealed class DesktopGame : Game
             {
                 var m = markers[i];
                 var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
-                OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
+                OverlayItems.AddDot(drawList, fingerDot, m.Position * markerScale, 44f * frame.Scale, color);
             }
-            help.AddTo(drawList, box.Scale);
-            errors.AddTo(drawList, box.Scale);
-            renderer.Draw(drawList, box, vp.Width, vp.Height);
+            help.AddTo(drawList, frame.Scale);
+            errors.AddTo(drawList, frame.Scale);
+            renderer.Draw(drawList, frame, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
-            DrawFrame();
+            DrawFrame(frame);
         }
         catch (Exception e)
         {

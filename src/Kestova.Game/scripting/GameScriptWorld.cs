@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Storage;
 using Kestova.Engine.UI;
 using Kestova.Sdk;
@@ -33,6 +34,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         this.runtime = runtime;
         this.screenshot = screenshot;
         startTime = runtime.Clock.Time;
+        Gestures = new Gestures(runtime.Input, runtime.Screen, () => Now, ScriptFrameTime);
         GameEvents.MarkShown += OnMark;
         GameEvents.LevelLoaded += OnLevelLoaded;
         GameEvents.LevelRestarted += OnRestarted;
@@ -57,7 +59,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         Log.LineWritten -= OnLog;
     }
 
-    public InputState Input => runtime.Input;
+    public Gestures Gestures { get; }
     public double Now => runtime.Clock.Time - startTime;
     public float FrameTime => ScriptFrameTime;
     public bool HasWindow => screenshot is not null;
@@ -109,7 +111,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         runtime.DestroyEverything();
         GameStatics.ResetAll();
         runtime.Preferences.DeleteAll();
-        runtime.Input.LiftAllFingers();
+        Gestures.LiftAll();
         if (language is ScriptLanguage l)
             runtime.Input.Language = l == ScriptLanguage.Chinese ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
     }
@@ -135,16 +137,8 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         var camera = canvas?.EventCamera ?? Camera.Main;
         if (camera is null) return null;
         var screen = camera.WorldToScreenPoint(world);
-        return ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        return Gestures.Space.ToCanvas(new Vector2(screen.X, screen.Y));
     }
-
-    float CanvasScale => runtime.Screen.Height / (float)ScreenInfo.ReferenceHeight;
-
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new Vector2(runtime.Screen.Width, runtime.Screen.Height) / 2 + canvas * CanvasScale;
-
-    Vector2 ScreenToCanvas(Vector2 screen) =>
-        (screen - new Vector2(runtime.Screen.Width, runtime.Screen.Height) / 2) / CanvasScale;
 
     public bool TypeInto(string name, string text)
     {

@@ -12,7 +12,7 @@ public class ScriptRunnerTests
     {
         bool wasDown;
         public List<Vector2> Presses { get; } = new();
-        public InputState Input => host.Input;
+        public Gestures Gestures { get; } = new(host.Input, host.Runtime.Screen, () => host.Runtime.Clock.Time, HeadlessHost.FrameTime);
         public double Now => host.Runtime.Clock.Time;
         public float FrameTime => HeadlessHost.FrameTime;
         public bool HasWindow => false;
@@ -26,7 +26,6 @@ public class ScriptRunnerTests
         public void StartScene(string n) { }
         public Vector2? Locate(string name) => name == "Box" ? new Vector2(10, 20) : null;
         public bool IsActive(string n) => n == "Box";
-        public Vector2 CanvasToScreen(Vector2 c) => c + new Vector2(375, 667);
         public bool TypeInto(string n, string t) => false;
         public int Balance { get; private set; }
         public int Skips => 5;
