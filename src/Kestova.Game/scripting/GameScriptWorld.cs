@@ -29,12 +29,13 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
     public event Action<ScriptEvent>? EventRaised;
 
     /// <param name="screenshot">saves the current frame (the window's renderer); null headless</param>
-    public GameScriptWorld(EngineRuntime runtime, Action<string>? screenshot = null)
+    /// <param name="gestures">the host's own gesture source, to share it; by default one timed in the script's seconds</param>
+    public GameScriptWorld(EngineRuntime runtime, Action<string>? screenshot = null, Gestures? gestures = null)
     {
         this.runtime = runtime;
         this.screenshot = screenshot;
         startTime = runtime.Clock.Time;
-        Gestures = new Gestures(runtime.Input, runtime.Screen, () => Now, ScriptFrameTime);
+        Gestures = gestures ?? new Gestures(runtime.Input, runtime.Screen, () => Now, ScriptFrameTime);
         GameEvents.MarkShown += OnMark;
         GameEvents.LevelLoaded += OnLevelLoaded;
         GameEvents.LevelRestarted += OnRestarted;
@@ -127,18 +128,8 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
 
     public bool IsActive(string name) => Find(name) is not null;
 
-    public Vector2? Locate(string name)
-    {
-        var o = Find(name);
-        if (o is null) return null;
-        var (min, size) = o.Transform.LocalRect;
-        var world = o.Transform.TransformPoint(new Vector3(min + size / 2, 0));
-        var canvas = o.GetComponentInParent<Canvas>()?.RootCanvas;
-        var camera = canvas?.EventCamera ?? Camera.Main;
-        if (camera is null) return null;
-        var screen = camera.WorldToScreenPoint(world);
-        return Gestures.Space.ToCanvas(new Vector2(screen.X, screen.Y));
-    }
+    public Vector2? Locate(string name) =>
+        Find(name) is { } o && PiecePoint.OnScreen(o) is { } screen ? Gestures.Space.ToCanvas(screen) : null;
 
     public bool TypeInto(string name, string text)
     {

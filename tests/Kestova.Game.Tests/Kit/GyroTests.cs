@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Physics;
 
 namespace Kestova.Game.Tests.Kit;
@@ -46,6 +47,23 @@ public class GyroTests
         Assert.True(gyro.gyroscope!.Enabled);
         Shake(stage, ys, zs);
         Assert.Equal(expected, log.Count);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_played_shake_is_detected_at_any_frame_rate_and_stops_when_the_phone_is_still(int fps)
+    {
+        var (stage, _, log) = Shaker();
+        var runtime = stage.Host.Runtime;
+        var gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, 1f / fps);
+        foreach (var _ in gestures.Shake(1f)) runtime.Tick(1f / fps);
+        Assert.True(log.Count > 0, $"a second of shaking at {fps} frames a second was not seen");
+
+        int shaken = log.Count;
+        for (int i = 0; i < fps; i++) runtime.Tick(1f / fps);
+        Assert.InRange(log.Count, shaken, shaken + 1);
     }
 
     [Theory]

@@ -113,4 +113,49 @@ public class ScriptRunnerTests
         Assert.Contains(distances, d => MathF.Abs(d - 200f) < 0.5f);
         Assert.Contains(angles, a => MathF.Abs(a - 90f) < 0.5f);
     }
+
+    [Theory]
+    [InlineData("charge on", BatteryStatus.Charging)]
+    [InlineData("charge off", BatteryStatus.Discharging)]
+    [InlineData("charge full", BatteryStatus.Full)]
+    [InlineData("charge notcharging", BatteryStatus.NotCharging)]
+    [InlineData("charge unknown", BatteryStatus.Unknown)]
+    public void Every_battery_state_can_be_set(string line, BatteryStatus state)
+    {
+        var host = new HeadlessHost();
+        host.Input.Battery = state == BatteryStatus.Charging ? BatteryStatus.Unknown : BatteryStatus.Charging;
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse(line));
+        foreach (var _ in runner.Run()) host.Step();
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Equal(state, host.Input.Battery);
+    }
+
+    [Theory]
+    [InlineData("clock 14:30", 14, 30, 0)]
+    [InlineData("clock 9:05", 9, 5, 0)]
+    [InlineData("clock 10:59:59", 10, 59, 59)]
+    public void The_clock_can_be_pinned_and_stands_still(string line, int hour, int minute, int second)
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse(line + "\nwait 2"));
+        foreach (var _ in runner.Run()) host.Step();
+        var now = host.Input.Clock();
+        Assert.Equal((hour, minute, second), (now.Hour, now.Minute, now.Second));
+        Assert.Equal(DateTime.Today, now.Date);
+    }
+
+    [Fact]
+    public void A_script_holds_F1_as_a_key_even_headless()
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse("key F1"));
+        bool pressed = false;
+        foreach (var _ in runner.Run())
+        {
+            host.Step();
+            pressed |= host.Input.KeyPressed(Key.F1);
+        }
+        Assert.Equal(0, runner.ExitCode);
+        Assert.True(pressed);
+    }
 }
