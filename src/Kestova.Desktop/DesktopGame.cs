@@ -172,6 +172,13 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A picture a script asked for shows the frame of its line: when drawing lags behind and
+        // several updates run before the next draw, the game waits for the picture.
+        if (pendingShot is not null && ScriptPlaying)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -322,7 +329,7 @@ public sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
             target.SaveAsPng(file, target.Width, target.Height);
-            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height}, drawn {box.Width}×{box.Height} in the window)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
