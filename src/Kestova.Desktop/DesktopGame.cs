@@ -10,7 +10,6 @@ using Kestova.Desktop.Rendering;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
-using Kestova.Engine.UI;
 using Kestova.Scripting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -190,7 +189,7 @@ public sealed class DesktopGame : Game
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Typing = runtime.Events.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+            input.Typing = DesktopInput.IsTyping(runtime.Events);
             input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Desktop.Input;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
+using Kestova.Engine.UI;
 using Microsoft.Xna.Framework.Input;
 using Key = Kestova.Engine.Key;
 
@@ -87,7 +88,12 @@ public class SensorAndKeyMappingTests
     public void While_an_input_field_has_the_focus_the_sensor_keys_only_type()
     {
         var rig = new InputRig();
-        rig.Mapping.Typing = true;
+        rig.Host.Runtime.MakeCurrent();
+        var field = new SceneObject("PasswordInput").AddComponent<InputField>();
+        Assert.False(DesktopInput.IsTyping(rig.Host.Runtime.Events));
+        field.BeginEdit();
+        rig.Mapping.Typing = DesktopInput.IsTyping(rig.Host.Runtime.Events);
+        Assert.True(rig.Mapping.Typing);
         rig.Frame(keys: [Keys.C, Keys.S, Keys.Q, Keys.U, Keys.Left]);
         Assert.Equal(BatteryStatus.Discharging, rig.Input.Battery);
         Assert.Equal(Vector3.Zero, rig.Input.Gyro.RotationRate);
@@ -95,7 +101,8 @@ public class SensorAndKeyMappingTests
         // The arrows are no tilt then, so they reach the game as keys.
         Assert.True(rig.Input.KeyPressed(Key.Left));
 
-        rig.Mapping.Typing = false;
+        field.EndEdit();
+        rig.Mapping.Typing = DesktopInput.IsTyping(rig.Host.Runtime.Events);
         rig.Frame();
         rig.Frame(keys: Keys.C);
         Assert.Equal(BatteryStatus.Charging, rig.Input.Battery);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Desktop.Rendering;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
+using Kestova.Engine.UI;
 using Microsoft.Xna.Framework.Input;
 
 namespace Kestova.Desktop.Input;
@@ -33,6 +34,10 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
     /// only type, so typing a "c" does not plug the charger in; the arrows reach the game as keys.
     /// </summary>
     public bool Typing { get; set; }
+
+    /// <summary>Whether an input field is being edited: the selected control is a field with the focus.</summary>
+    public static bool IsTyping(EventSystem events) =>
+        events.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
 
     public void Apply(MouseState mouse, KeyboardState keys, Letterbox box, float dt, Gestures gestures)
     {
