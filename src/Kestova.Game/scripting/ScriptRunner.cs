@@ -102,7 +102,7 @@ public sealed class ScriptRunner
             case AdsCommand a: world.SetAds(a.Ready); break;
 
             case TapCommand t:
-                foreach (var f in Timed(gestures.Tap(Point(t.Target, c)), 0)) yield return f;
+                foreach (var f in gestures.Tap(Point(t.Target, c))) yield return f;
                 break;
             case PressCommand p: gestures.Down(p.Finger, Point(p.Target, c)); yield return true; break;
             case MoveCommand m:
@@ -143,7 +143,7 @@ public sealed class ScriptRunner
                 break;
             }
             case RubCommand r:
-                foreach (var f in Timed(gestures.Rub(Point(r.Target, c), r.Strokes, r.Length), 0)) yield return f;
+                foreach (var f in gestures.Rub(Point(r.Target, c), r.Strokes, r.Length)) yield return f;
                 break;
             case PinchCommand p:
                 foreach (var f in Timed(gestures.TwoFingers(Point(p.Target, c), p.Factor, 0f, p.Over), p.Over)) yield return f;
