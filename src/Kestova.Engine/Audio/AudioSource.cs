@@ -51,6 +51,13 @@ public sealed class AudioSource : Component
         oneShots.Add(Audio.Play(clip, Effective * volumeScale, false));
     }
 
+    /// <summary>Silences every one-shot this source started; its own clip plays on.</summary>
+    public void StopOneShots()
+    {
+        foreach (var v in oneShots) Audio.Backend.Stop(v);
+        oneShots.Clear();
+    }
+
     void Refresh()
     {
         if (voice != 0 && !destroyed && EngineRuntime.HasCurrent) Audio.Backend.SetVolume(voice, Effective);
@@ -65,7 +72,6 @@ public sealed class AudioSource : Component
     protected internal override void OnRemoved()
     {
         Stop();
-        foreach (var v in oneShots) Audio.Backend.Stop(v);
-        oneShots.Clear();
+        StopOneShots();
     }
 }

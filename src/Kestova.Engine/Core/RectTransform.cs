@@ -261,6 +261,20 @@ public sealed class RectTransform : Component
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
 
+    /// <summary>
+    /// The world direction the rectangle's top points to. Setting it turns the object about z so that
+    /// its top points along the given direction (its z is ignored; a direction of no length changes nothing).
+    /// </summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set
+        {
+            if (value.X == 0f && value.Y == 0f) return;
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-value.X, value.Y));
+        }
+    }
+
     /// <summary>World scale, ignoring skew from rotated parents.</summary>
     public Vector3 LossyScale => parent is null ? localScale : localScale * parent.LossyScale;
 

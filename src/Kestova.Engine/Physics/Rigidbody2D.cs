@@ -14,6 +14,7 @@ public sealed class Rigidbody2D : Component
     RigidbodyType bodyType = RigidbodyType.Dynamic;
     float gravityScale = 1f;
     float mass = 1f;
+    float drag;
     bool isContinuous;
     bool freezeRotation;
     bool simulated = true;
@@ -58,6 +59,20 @@ public sealed class Rigidbody2D : Component
         {
             mass = value;
             ApplyMass();
+        }
+    }
+
+    /// <summary>
+    /// Linear drag: each physics step multiplies the velocity by 1 − drag × step time (never below 0),
+    /// so a pushed body slows down and stops; 0 (the default) lets it glide on. Never negative.
+    /// </summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            drag = MathF.Max(0f, value);
+            if (body is not null) body.LinearDamping = drag;
         }
     }
 
@@ -153,6 +168,7 @@ public sealed class Rigidbody2D : Component
         body.IgnoreGravity = true; // gravity is applied per body so that it can be scaled
         body.SleepingAllowed = false;
         body.FixedRotation = freezeRotation;
+        body.LinearDamping = drag;
         body.LinearVelocity = AetherUnits.ToAether(initialVelocity);
         body.AngularVelocity = initialAngularVelocity * MathX.Deg2Rad;
         ApplyContinuity();

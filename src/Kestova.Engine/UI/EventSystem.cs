@@ -16,6 +16,8 @@ public sealed class EventSystem
     readonly Stack<PointerEventData> spare = new();
     readonly List<RaycastResult> hits = new();
     readonly PointerEventData codeSelection = new();
+    // What finger 0 hovered when it was last lifted.
+    SceneObject? liftedHover;
     SceneObject? selected;
     bool selecting;
 
@@ -45,11 +47,16 @@ public sealed class EventSystem
         raycast.RaycastAll(screen, results);
     }
 
-    /// <summary>Whether the primary pointer (finger 0, or the hovering mouse) is over some UI.</summary>
+    /// <summary>
+    /// Whether the primary pointer (finger 0, or the hovering mouse) is over some UI. While finger 0's
+    /// lift is being reported (in its frame, and in the physics step that sees it, which may come a
+    /// frame later) the answer is where the finger was when it was lifted.
+    /// </summary>
     public bool IsPointerOverUI()
     {
         if (pointers.TryGetValue(0, out var p)) return p.PointerEnter is not null;
         var input = runtime.Input;
+        if (input.PrimaryReleased) return liftedHover is not null;
         if (!input.MousePresent) return false;
         RaycastAll(input.HoverPosition, hits);
         return hits.Count > 0;
@@ -197,6 +204,7 @@ public sealed class EventSystem
         data.PointerDrag = null;
 
         // A lifted finger leaves: the nearest leave handler from the last hover target upwards hears it.
+        if (data.PointerId == 0) liftedHover = data.PointerEnter;
         dispatch.ExecuteHierarchy<IPointerLeaveHandler>(data.PointerEnter, data, static (h, d) => h.onPointerLeave(d));
         data.PointerEnter = null;
         data.hovered.Clear();

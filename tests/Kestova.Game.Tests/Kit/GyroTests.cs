@@ -78,7 +78,7 @@ public class GyroTests
         var body = ball.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         ball.AddComponent<CircleCollider2D>();
-        stage.Host.Input.Gyro.Gravity = new Vector3(gx, gy, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(gx, gy, 0));
         ball.AddComponent<Gyrbase>().InitGyrRigidbody(null);
 
         stage.Host.RunSeconds(0.5f);
@@ -120,7 +120,7 @@ public class GyroTests
         stage.Host.Step(3);
         stage.Level.SceneObject.SetActive(true);
 
-        stage.Host.Input.Gyro.Gravity = new Vector3(1, 0, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(1, 0, 0));
         stage.Host.RunSeconds(0.5f);
 
         Assert.True(body.Velocity.X > 0);

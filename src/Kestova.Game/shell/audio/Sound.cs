@@ -65,6 +65,9 @@ public sealed class Sound : Single<Sound>
         Play(clip);
     }
 
+    /// <summary>Cuts off every short sound still playing (a voice line that must not run on); the music plays on.</summary>
+    public void StopOneShots() => audioSource.StopOneShots();
+
     /// <summary>Starts the given source when sound is on.</summary>
     public void Play(AudioSource source)
     {
