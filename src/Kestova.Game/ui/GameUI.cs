@@ -69,6 +69,9 @@ public sealed partial class GameUI : UIBase
 
     // ---- the level copy ----
 
+    /// <summary>The resource path of a level template: "Level/Level_" and its number.</summary>
+    public static string TemplatePath(int template) => "Level/Level_" + template.ToString(CultureInfo.InvariantCulture);
+
     public void LoadLevel()
     {
         var turns = Game.LevelTurnsData.LevelTurns;
@@ -79,7 +82,7 @@ public sealed partial class GameUI : UIBase
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
-        Level = ResLoad.LoadTemplate("Level/Level_" + template.ToString(CultureInfo.InvariantCulture));
+        Level = ResLoad.LoadTemplate(TemplatePath(template));
         if (Level is null) return; // logged by the loader; the host shows no level
         Level.Transform.SetParent(Transform, keepWorld: false);
         // The level lies under the bar, so the bar's texts and buttons stay on top of its background.
@@ -132,7 +135,7 @@ public sealed partial class GameUI : UIBase
     public void ClickHint()
     {
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<HintUI>("HintUI", "HintUI", UIManager.Layer.Mid);
     }
@@ -147,7 +150,7 @@ public sealed partial class GameUI : UIBase
             return;
         }
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<NextLevelUI>("NextLevelUI", "NextLevelUI", UIManager.Layer.Mid);
     }
@@ -236,9 +239,15 @@ public sealed partial class GameUI : UIBase
     /// <summary>Blocks (true) or restores (false) all pointer input to the host and its level.</summary>
     public void CloseEvent(bool isClose) => SetInput(!isClose);
 
-    /// <summary>Shows the level again after the hint or skip panel closes.</summary>
-    public void OpenLevelActive()
+    /// <summary>The level plays on where it stopped after the hint or skip panel closes.</summary>
+    public void OpenLevelActive() => PauseLevel(false);
+
+    /// <summary>
+    /// Under the hint and skip panels the level stays in sight, dimmed by the panel, but stands still:
+    /// its routines, timers, tweens, clips, sounds and bodies wait, and fingers held on it are lifted.
+    /// </summary>
+    void PauseLevel(bool paused)
     {
-        if (EngineObject.Exists(Level)) Level!.SetActive(true);
+        if (EngineObject.Exists(Level)) Level!.SetPaused(paused);
     }
 }
