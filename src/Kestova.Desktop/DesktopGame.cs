@@ -39,6 +39,8 @@ public sealed class DesktopGame : Game
     readonly List<(long Id, Vector2 Normalised)> touches = new();
     NativeWindow native = null!;
     EngineRuntime runtime = null!;
+    /// <summary>The fingers and sensors the mouse and keys play.</summary>
+    Gestures gestures = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
     ScriptSession? script;
@@ -100,6 +102,7 @@ public sealed class DesktopGame : Game
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
@@ -155,19 +158,28 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A picture a script asked for shows the frame of its line: when drawing lags behind and
+        // several updates run before the next draw, the game waits for the picture.
+        if (pendingShot is not null && ScriptPlaying)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            input.Typing = DesktopInput.IsTyping(runtime.Events);
+            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, gestures);
             native.ReadTouches(touches);
-            input.Touches.Apply(touches, native.Size, box, runtime.Input);
+            input.Touches.Apply(touches, native.Size, box, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
@@ -184,10 +196,11 @@ public sealed class DesktopGame : Game
 
         if (!halted)
         {
-            runtime.SetScreenSize(box.Width, box.Height);
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
+            // A script's F1 opens and closes the help as the player's does.
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
     }
@@ -215,12 +228,14 @@ public sealed class DesktopGame : Game
         RenderTarget2D? target = null;
         if (screenshot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            // Pictures are the game's reference size whatever the window's, with no bars.
+            target = new RenderTarget2D(GraphicsDevice, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
             GraphicsDevice.SetRenderTarget(target);
+            if (!halted) runtime.SetScreenSize(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+            DrawFrame(new Letterbox(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight));
+            if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
-
-        DrawFrame();
+        else DrawFrame(box);
 
         if (target is not null)
         {
@@ -238,7 +253,7 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
-    void DrawFrame()
+    void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
         try
@@ -246,22 +261,22 @@ public sealed class DesktopGame : Game
             if (!drawBroken && !halted)
             {
                 runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+                demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
             }
             else
             {
                 drawList.Clear();
             }
-            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, box.Scale);
-            help.AddTo(drawList, box.Scale);
-            errors.AddTo(drawList, box.Scale);
-            renderer.Draw(drawList, box, vp.Width, vp.Height);
+            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
+            help.AddTo(drawList, frame.Scale);
+            errors.AddTo(drawList, frame.Scale);
+            renderer.Draw(drawList, frame, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
-            DrawFrame();
+            DrawFrame(frame);
         }
         catch (Exception e)
         {
@@ -298,7 +313,7 @@ public sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
             target.SaveAsPng(file, target.Width, target.Height);
-            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height}, drawn {box.Width}×{box.Height} in the window)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
