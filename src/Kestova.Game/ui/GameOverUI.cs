@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 
 namespace Kestova;
@@ -12,6 +13,8 @@ namespace Kestova;
 public sealed class GameOverUI : UIBase
 {
     const string ClosingScreen = "Prefabs/LastLevel";
+    /// <summary>The card pops in from this scale instead of appearing at once.</summary>
+    const float CardEntersFrom = 0.55f, CardEntrySeconds = 0.4f;
 
     public override void Init()
     {
@@ -28,10 +31,19 @@ public sealed class GameOverUI : UIBase
         GameState.currentLevel++;
         if (GameState.unlockedLevel < GameState.currentLevel) Prefs.unlockedLevel = GameState.currentLevel;
         base.Show();
+        Enter();
         SetInput(true);
         Clips.Play("HandClapAudio");
         ParticleController.Instance.Play();
         GameEvents.RaiseLevelCompleted();
+    }
+
+    /// <summary>The card with the closing text springs up from smaller than its size.</summary>
+    void Enter()
+    {
+        if (GetSceneObject("Card")?.Transform is not { } card) return;
+        card.LocalScale = new Vector3(CardEntersFrom, CardEntersFrom, 1);
+        card.ScaleTo(Vector3.One, CardEntrySeconds).SetEase(Ease.OutBack);
     }
 
     public void ChangeLanguage()
