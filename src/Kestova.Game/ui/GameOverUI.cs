@@ -13,6 +13,9 @@ public sealed class GameOverUI : UIBase
 {
     const string ClosingScreen = "Prefabs/LastLevel";
 
+    /// <summary>Template number of the level whose closing explanation is shown.</summary>
+    int solvedTemplate;
+
     public override void Init()
     {
         base.Init();
@@ -42,8 +45,18 @@ public sealed class GameOverUI : UIBase
     }
 
     /// <summary>The closing explanation of the level just solved (progress has not advanced yet).</summary>
-    public void InitText() =>
-        SetText("HintText", GameManager.Instance.CurrendHintInfo[GameManager.Instance.GetCurrentTurnsLevel()].OverHint);
+    public void InitText()
+    {
+        solvedTemplate = GameManager.Instance.GetCurrentTurnsLevel();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+    }
+
+    public override void RefreshLanguage()
+    {
+        ChangeLanguage();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+        foreach (var closing in SceneObject.GetComponentsInChildren<LevelLast>()) closing.InitLanguage();
+    }
 
     public void NextLevel()
     {

@@ -1,0 +1,69 @@
+using Kestova.Engine;
+using Kestova.Engine.UI;
+using Kestova.Scripting;
+
+namespace Kestova;
+
+/// <summary>
+/// The pause menu's card ("Prefabs/PauseMenu"): one row "Menu" + row name per choice, with a label and
+/// a value, in the current language. The pointer picks a row by hovering and runs it by a click;
+/// what the rows do is <see cref="PauseMenu"/>'s.
+/// </summary>
+public sealed class PauseMenuUI : UIBase
+{
+    // UI text indices of the menu's own texts.
+    const int TitleText = 10, FirstRowText = 11, ToPuzzlesText = 18, OnText = 20, OffText = 21, SystemText = 22, KeysText = 23;
+
+    static readonly Color RowTint = Color.FromBytes(0xF5, 0xF0, 0xE8), ChosenTint = Color.FromBytes(0xFF, 0xD1, 0x66);
+
+    static PauseMenu Menu => PauseMenu.Instance;
+
+    public static string RowName(PauseMenu.Row row) => "Menu" + row;
+
+    public override void Init()
+    {
+        base.Init();
+        showType = ShowType.Normal;
+        foreach (var row in Enum.GetValues<PauseMenu.Row>())
+        {
+            var r = row;
+            OnClick(RowName(r), () => Menu.Activate(r));
+            AddEventTrigger(RowName(r), EventTriggerType.PointerEnter, _ => Menu.Select(r));
+        }
+    }
+
+    public override void RefreshLanguage() => Refresh();
+
+    /// <summary>Texts, values and the chosen row as they are now.</summary>
+    public void Refresh()
+    {
+        var texts = GameManager.Instance.CurrendUIInfo;
+        SetText("MenuTitle", texts[TitleText]);
+        SetText("MenuKeys", texts[KeysText]);
+        foreach (var row in Enum.GetValues<PauseMenu.Row>())
+        {
+            string label = row == PauseMenu.Row.SwitchGame && GameLaunch.StageRunning ? texts[ToPuzzlesText] : texts[FirstRowText + (int)row];
+            SetText(RowName(row) + "Label", label);
+            SetText(RowName(row) + "Value", ValueOf(row, texts));
+            if (GetControl<Image>(RowName(row)) is { } image) image.Color = row == Menu.Selected ? ChosenTint : RowTint;
+        }
+    }
+
+    static string ValueOf(PauseMenu.Row row, List<string> texts)
+    {
+        string OnOff(bool on) => texts[on ? OnText : OffText];
+        return row switch
+        {
+            PauseMenu.Row.Sound => OnOff(Sound.Instance.IsEnabled()),
+            PauseMenu.Row.Music => OnOff(Sound.Instance.IsMusicEnabled()),
+            PauseMenu.Row.Language => LanguageSetting.Choice switch
+            {
+                LanguageChoice.Chinese => "中文",
+                LanguageChoice.English => "English",
+                _ => texts[SystemText],
+            },
+            PauseMenu.Row.FullScreen => PauseMenu.Host is { } host ? OnOff(host.IsFullScreen) : "",
+            _ => "",
+        };
+    }
+}
