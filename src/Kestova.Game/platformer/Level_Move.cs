@@ -235,7 +235,4 @@ public class Level_Move : LevelBase
     }
 
     bool IsPlayer(Collider2D other) => other.SceneObject.Layer == playerLayer;
-
-    SceneObject Piece(string name) =>
-        GetSceneObject(name) ?? throw new InvalidOperationException($"the stage has no piece '{name}'");
 }

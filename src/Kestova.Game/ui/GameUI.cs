@@ -11,7 +11,7 @@ namespace Kestova;
 /// free skips, the level-number jump) over the current level's template copy, which it loads, starts,
 /// restarts and ends.
 /// </summary>
-public sealed class GameUI : UIBase
+public sealed partial class GameUI : UIBase
 {
     public const string SkipsKey = "NextLevelValue";
 

@@ -10,11 +10,13 @@ namespace Kestova.Game.Tests.Kit;
 /// <summary>
 /// The game's UI root with an empty level filling its canvas, for putting pieces on. Canvas points
 /// and anchored positions of pieces on the level are the same thing here, as in the real levels.
+/// The level carries a stand-in level host that records the marks and ends asked of it.
 /// </summary>
 sealed class KitStage
 {
     public HeadlessHost Host { get; }
     public RectTransform Level { get; }
+    public StandInHost LevelHost { get; }
 
     public KitStage()
     {
@@ -23,6 +25,7 @@ sealed class KitStage
         var level = new SceneObject("Level", canvas.SceneObject) { Tag = "Level" };
         level.Transform.Stretch();
         Level = level.Transform;
+        LevelHost = level.AddComponent<StandInHost>();
     }
 
     /// <summary>An image piece of that size centred at a canvas point.</summary>
