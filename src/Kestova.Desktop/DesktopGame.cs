@@ -23,7 +23,7 @@ namespace Kestova.Desktop;
 /// The game in a native window: a portrait 9:16 picture letterboxed into a resizable window, the
 /// engine stepped once a frame with the desktop's input mapping, and its draw list drawn.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Game, IPauseMenuHost
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
@@ -49,6 +49,11 @@ public sealed class DesktopGame : Game
     FingerDots fingerDots = null!;
     Letterbox box;
     FullScreen fullScreen = null!;
+    MenuGear gear = null!;
+    Letterbox? gearPlace;
+    bool leftBefore;
+    /// <summary>The pause menu asked for the other game: started before the next frame.</summary>
+    bool? switchToStage;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -79,11 +84,12 @@ public sealed class DesktopGame : Game
         Platform = new DesktopPlatformServices(Exit);
     }
 
-    /// <summary>About 85 % of the screen's height, in the game's portrait shape.</summary>
+    /// <summary>About 85 % of the screen's height, in the game's portrait shape, with bars beside it for the menu's gear.</summary>
     public static (int Width, int Height) DefaultWindowSize(int screenHeight)
     {
         int h = Math.Max(320, (int)(screenHeight * 0.85f));
-        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight), h);
+        int bars = 2 * (MenuGear.MaxSize + 2 * MenuGear.Margin);
+        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight) + bars, h);
     }
 
     protected override void Initialize()
@@ -102,10 +108,14 @@ public sealed class DesktopGame : Game
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
-        help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
-        errors = new ErrorScreen(runtime.Input.Language, dataDir);
+        // The desktop's own screens speak the game's language, also right after the menu switched it.
+        Func<bool> chinese = () => LanguageSetting.Current == LanguageType.Chinese;
+        help = new HelpOverlay(chinese, Credits.Find(assetsRoot));
+        errors = new ErrorScreen(chinese, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDots = new FingerDots(runtime.Input.Language, OverlayItems.MakeDotSprite());
+        fingerDots = new FingerDots(chinese, OverlayItems.MakeDotSprite());
+        gear = new MenuGear(ResLoad.LoadAsset<Sprite>("Sprites/01_UI", "ButtonSettings"));
+        PauseMenu.Host = this;
         // A pin left down when a level ends must not hold the next one (or the panels between) down.
         GameEvents.LevelLoaded += LiftPinsForLevel;
         GameEvents.LevelCompleted += LiftPins;
@@ -161,11 +171,17 @@ public sealed class DesktopGame : Game
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        gearPlace = MenuGear.Place(pp.BackBufferWidth, pp.BackBufferHeight, box);
         if (ScriptPlaying) AdvanceScript();
         else
         {
-            input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            // While the pause menu shows, the arrows move through its rows instead of tilting the phone.
+            input.ArrowsTilt = !GameLaunch.StageRunning && !PauseMenu.Showing;
+            var mouse = IsActive ? native.Mouse() : default;
+            bool left = mouse.LeftButton == ButtonState.Pressed;
+            if (left && !leftBefore && MenuGear.Hit(gearPlace, new Vector2(mouse.X, mouse.Y))) PauseMenu.ToggleRunning();
+            leftBefore = left;
+            input.Apply(mouse, IsActive ? keyboard : default, box, dt, runtime.Input);
             native.ReadTouches(touches);
             input.Touches.Apply(touches, native.Size, box, runtime.Input);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
@@ -175,11 +191,14 @@ public sealed class DesktopGame : Game
         fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
-        if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+        if ((input.SwitchGamePressed || switchToStage is not null) && demo is null && !ScriptPlaying && !halted)
         {
             LiftPins();
-            GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
+            GameLaunch.SwitchGame(toStage: switchToStage ?? !GameLaunch.StageRunning);
+            // Starting afresh forgets the window's services; the window is still here.
+            AppPlatform.Services = Platform;
         }
+        switchToStage = null;
         if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
 
         if (!halted)
@@ -256,6 +275,7 @@ public sealed class DesktopGame : Game
             help.AddTo(drawList, box.Scale);
             errors.AddTo(drawList, box.Scale);
             renderer.Draw(drawList, box, vp.Width, vp.Height);
+            gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
@@ -306,6 +326,13 @@ public sealed class DesktopGame : Game
             ExitCode = 1;
         }
     }
+
+    // ---- what the pause menu asks of the window ----
+
+    bool IPauseMenuHost.IsFullScreen => fullScreen.Current is not (FullScreen.Mode.Windowed or FullScreen.Mode.Returning);
+    void IPauseMenuHost.ToggleFullScreen() => fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+    bool IPauseMenuHost.ControlsShown { get => help.Visible; set => help.Visible = value; }
+    void IPauseMenuHost.SwitchGame(bool toStage) => switchToStage = toStage;
 
     void LiftPins() => input.Fingers.LiftAllPinned();
     void LiftPinsForLevel(int template) => LiftPins();

@@ -12,7 +12,19 @@ namespace Kestova;
 public sealed class PauseMenuUI : UIBase
 {
     // UI text indices of the menu's own texts.
-    const int TitleText = 10, FirstRowText = 11, ToPuzzlesText = 18, OnText = 20, OffText = 21, SystemText = 22, KeysText = 23;
+    const int TitleText = 10, OnText = 20, OffText = 21, SystemText = 22, KeysText = 23;
+
+    static int LabelText(PauseMenu.Row row) => row switch
+    {
+        PauseMenu.Row.Resume => 11,
+        PauseMenu.Row.Sound => 12,
+        PauseMenu.Row.Music => 13,
+        PauseMenu.Row.Language => 14,
+        PauseMenu.Row.FullScreen => 15,
+        PauseMenu.Row.Controls => 16,
+        PauseMenu.Row.SwitchGame => GameLaunch.StageRunning ? 18 : 17,
+        _ => 19,
+    };
 
     static readonly Color RowTint = Color.FromBytes(0xF5, 0xF0, 0xE8), ChosenTint = Color.FromBytes(0xFF, 0xD1, 0x66);
 
@@ -42,8 +54,7 @@ public sealed class PauseMenuUI : UIBase
         SetText("MenuKeys", texts[KeysText]);
         foreach (var row in Enum.GetValues<PauseMenu.Row>())
         {
-            string label = row == PauseMenu.Row.SwitchGame && GameLaunch.StageRunning ? texts[ToPuzzlesText] : texts[FirstRowText + (int)row];
-            SetText(RowName(row) + "Label", label);
+            SetText(RowName(row) + "Label", texts[LabelText(row)]);
             SetText(RowName(row) + "Value", ValueOf(row, texts));
             if (GetControl<Image>(RowName(row)) is { } image) image.Color = row == Menu.Selected ? ChosenTint : RowTint;
         }
