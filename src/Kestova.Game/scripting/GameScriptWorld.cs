@@ -132,6 +132,8 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         var (min, size) = o.Transform.LocalRect;
         var world = o.Transform.TransformPoint(new Vector3(min + size / 2, 0));
         var canvas = o.GetComponentInParent<Canvas>()?.RootCanvas;
+        // An overlay canvas (the pause menu) lies straight on the screen: its world is screen pixels.
+        if (canvas is { RenderMode: RenderMode.ScreenSpaceOverlay }) return ScreenToCanvas(new Vector2(world.X, world.Y));
         var camera = canvas?.EventCamera ?? Camera.Main;
         if (camera is null) return null;
         var screen = camera.WorldToScreenPoint(world);
