@@ -71,15 +71,15 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
 
     public void StartLevel(int template)
     {
-        int position = GameLaunch.PositionOfTemplate(template);
-        if (position < 0) throw new ScriptError(0, $"template {template} is not in the play order");
-        StartPuzzle(unlocked: 0, position);
+        if (GameLaunch.LevelProblem(template) is string problem) throw new ScriptError(0, problem);
+        StartPuzzle(unlocked: 0, GameLaunch.PositionOfTemplate(template));
     }
 
     public void StartPosition(int position) => StartPuzzle(unlocked: position - 1, position - 1);
 
     public void StartScene(string name)
     {
+        if (GameLaunch.SceneProblem(name) is string problem) throw new ScriptError(0, problem);
         Reset();
         runtime.LoadSceneNow(name);
     }

@@ -53,9 +53,11 @@ public sealed class ScriptRunner
             while (true)
             {
                 bool more;
-                // The world's own errors do not know the line: they get the command's.
+                // The world's own errors do not know the line: they get the command's. Anything else
+                // a step throws (a damaged table, a name that is no resource path) ends the script the same way.
                 try { more = steps.MoveNext(); }
                 catch (ScriptError e) { Fail(e.Line > 0 ? e : new ScriptError(c.Line, e.Reason)); yield break; }
+                catch (Exception e) { Fail(new ScriptError(c.Line, e.Message)); yield break; }
                 if (!more) break;
                 yield return true;
                 // Never ahead of the game: a window drawing faster than 60 a second must not stretch waits.
@@ -429,6 +431,10 @@ public sealed class ScriptRunner
     static bool TryKey(string name, out Key key)
     {
         if (name.Length == 1 && char.IsDigit(name[0])) name = "D" + name;
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+        // Names only: the enum parser would also take a number ("9999") or a list of names ("A, B").
+        key = Key.None;
+        foreach (var k in Enum.GetValues<Key>())
+            if (k != Key.None && name.Equals(k.ToString(), StringComparison.OrdinalIgnoreCase)) key = k;
+        return key != Key.None;
     }
 }

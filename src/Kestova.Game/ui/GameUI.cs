@@ -69,6 +69,9 @@ public sealed partial class GameUI : UIBase
 
     // ---- the level copy ----
 
+    /// <summary>The resource path of a level template: "Level/Level_" and its number.</summary>
+    public static string TemplatePath(int template) => "Level/Level_" + template.ToString(CultureInfo.InvariantCulture);
+
     public void LoadLevel()
     {
         var turns = Game.LevelTurnsData.LevelTurns;
@@ -78,7 +81,7 @@ public sealed partial class GameUI : UIBase
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
-        Level = ResLoad.LoadTemplate("Level/Level_" + template.ToString(CultureInfo.InvariantCulture));
+        Level = ResLoad.LoadTemplate(TemplatePath(template));
         if (Level is null) return; // logged by the loader; the host shows no level
         Level.Transform.SetParent(Transform, keepWorld: false);
         // The level lies under the bar, so the bar's texts and buttons stay on top of its background.
