@@ -51,7 +51,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     FullScreen fullScreen = null!;
     MenuGear gear = null!;
     Letterbox? gearPlace;
-    bool leftBefore;
+    bool leftBefore, escapeTaken;
     /// <summary>The pause menu asked for the other game: started before the next frame.</summary>
     bool? switchToStage;
     bool halted, drawBroken;
@@ -199,7 +199,14 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             AppPlatform.Services = Platform;
         }
         switchToStage = null;
-        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
+        // The Esc that puts an error message away does not also open the pause menu, however long it is held.
+        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape))
+        {
+            errors.Dismiss();
+            escapeTaken = true;
+        }
+        escapeTaken &= keyboard.IsKeyDown(Keys.Escape);
+        if (escapeTaken) runtime.Input.SetKey(Kestova.Engine.Key.Escape, false);
 
         if (!halted)
         {

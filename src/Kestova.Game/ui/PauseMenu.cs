@@ -52,6 +52,7 @@ public sealed class PauseMenu : SingleMono<PauseMenu>
         if (Input.KeyPressed(Key.Left)) Change(Selected, -1);
         if (Input.KeyPressed(Key.Right)) Change(Selected, +1);
         if (Input.KeyPressed(Key.Enter)) Activate(Selected);
+        if (IsOpen) view?.Refresh();
     }
 
     static Row Step(Row row, int by) => Rows[(Array.IndexOf(Rows, row) + by + Rows.Length) % Rows.Length];

@@ -6,8 +6,8 @@ namespace Kestova;
 
 /// <summary>
 /// The pause menu's card ("Prefabs/PauseMenu"): one row "Menu" + row name per choice, with a label and
-/// a value, in the current language. The pointer picks a row by hovering and runs it by a click;
-/// what the rows do is <see cref="PauseMenu"/>'s.
+/// a value, in the current language. A click runs a row, a finger sliding over one picks it; what the
+/// rows do is <see cref="PauseMenu"/>'s.
 /// </summary>
 public sealed class PauseMenuUI : UIBase
 {
@@ -28,15 +28,20 @@ public sealed class PauseMenuUI : UIBase
 
     static readonly Color RowTint = Color.FromBytes(0xF5, 0xF0, 0xE8), ChosenTint = Color.FromBytes(0xFF, 0xD1, 0x66);
 
+    static readonly PauseMenu.Row[] Rows = Enum.GetValues<PauseMenu.Row>();
+    static readonly string[] RowNames = Rows.Select(r => "Menu" + r).ToArray();
+    static readonly string[] LabelNames = RowNames.Select(n => n + "Label").ToArray();
+    static readonly string[] ValueNames = RowNames.Select(n => n + "Value").ToArray();
+
     static PauseMenu Menu => PauseMenu.Instance;
 
-    public static string RowName(PauseMenu.Row row) => "Menu" + row;
+    public static string RowName(PauseMenu.Row row) => RowNames[(int)row];
 
     public override void Init()
     {
         base.Init();
         showType = ShowType.Normal;
-        foreach (var row in Enum.GetValues<PauseMenu.Row>())
+        foreach (var row in Rows)
         {
             var r = row;
             OnClick(RowName(r), () => Menu.Activate(r));
@@ -46,17 +51,18 @@ public sealed class PauseMenuUI : UIBase
 
     public override void RefreshLanguage() => Refresh();
 
-    /// <summary>Texts, values and the chosen row as they are now.</summary>
+    /// <summary>Texts, values and the chosen row as they are now (every frame while shown: F11 may change one).</summary>
     public void Refresh()
     {
         var texts = GameManager.Instance.CurrendUIInfo;
         SetText("MenuTitle", texts[TitleText]);
         SetText("MenuKeys", texts[KeysText]);
-        foreach (var row in Enum.GetValues<PauseMenu.Row>())
+        foreach (var row in Rows)
         {
-            SetText(RowName(row) + "Label", texts[LabelText(row)]);
-            SetText(RowName(row) + "Value", ValueOf(row, texts));
-            if (GetControl<Image>(RowName(row)) is { } image) image.Color = row == Menu.Selected ? ChosenTint : RowTint;
+            int i = (int)row;
+            SetText(LabelNames[i], texts[LabelText(row)]);
+            SetText(ValueNames[i], ValueOf(row, texts));
+            if (GetControl<Image>(RowNames[i]) is { } image) image.Color = row == Menu.Selected ? ChosenTint : RowTint;
         }
     }
 
