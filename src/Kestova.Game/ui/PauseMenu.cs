@@ -42,7 +42,8 @@ public sealed class PauseMenu : SingleMono<PauseMenu>
     {
         if (Input.KeyPressed(Key.Escape))
         {
-            if (IsOpen && Host is { ControlsShown: true } host) host.ControlsShown = false;
+            // The controls table (from the menu or F1) goes first; the menu stays as it was.
+            if (Host is { ControlsShown: true } host) host.ControlsShown = false;
             else Toggle();
             return;
         }
