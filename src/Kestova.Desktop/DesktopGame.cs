@@ -39,6 +39,8 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     readonly List<(long Id, Vector2 Normalised)> touches = new();
     NativeWindow native = null!;
     EngineRuntime runtime = null!;
+    /// <summary>The fingers and sensors the mouse and keys play.</summary>
+    Gestures gestures = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
     ScriptSession? script;
@@ -106,6 +108,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
         // The desktop's own screens speak the game's language, also right after the menu switched it.
@@ -165,6 +168,13 @@ public sealed class DesktopGame : Game, IPauseMenuHost
 
     protected override void Update(GameTime gameTime)
     {
+        // A picture a script asked for shows the frame of its line: when drawing lags behind and
+        // several updates run before the next draw, the game waits for the picture.
+        if (pendingShot is not null && ScriptPlaying)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -172,18 +182,20 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         tapped.Clear();
 
         gearPlace = MenuGear.Place(pp.BackBufferWidth, pp.BackBufferHeight, box);
+        if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
             // While the pause menu shows, the arrows move through its rows instead of tilting the phone.
             input.ArrowsTilt = !GameLaunch.StageRunning && !PauseMenu.Showing;
+            input.Typing = DesktopInput.IsTyping(runtime.Events);
             var mouse = IsActive ? native.Mouse() : default;
             bool left = mouse.LeftButton == ButtonState.Pressed;
             if (left && !leftBefore && MenuGear.Hit(gearPlace, new Vector2(mouse.X, mouse.Y))) PauseMenu.ToggleRunning();
             leftBefore = left;
-            input.Apply(mouse, IsActive ? keyboard : default, box, dt, runtime.Input);
+            input.Apply(mouse, IsActive ? keyboard : default, box, dt, gestures);
             native.ReadTouches(touches);
-            input.Touches.Apply(touches, native.Size, box, runtime.Input);
+            input.Touches.Apply(touches, native.Size, box, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
@@ -206,14 +218,15 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             escapeTaken = true;
         }
         escapeTaken &= keyboard.IsKeyDown(Keys.Escape);
-        if (escapeTaken) runtime.Input.SetKey(Kestova.Engine.Key.Escape, false);
+        if (escapeTaken) gestures.Key(Kestova.Engine.Key.Escape, false);
 
         if (!halted)
         {
-            runtime.SetScreenSize(box.Width, box.Height);
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
+            // A script's F1 opens and closes the help as the player's does.
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
     }
@@ -241,12 +254,14 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         RenderTarget2D? target = null;
         if (screenshot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            // Pictures are the game's reference size whatever the window's, with no bars.
+            target = new RenderTarget2D(GraphicsDevice, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
             GraphicsDevice.SetRenderTarget(target);
+            if (!halted) runtime.SetScreenSize(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+            DrawFrame(new Letterbox(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight));
+            if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
-
-        DrawFrame();
+        else DrawFrame(box);
 
         if (target is not null)
         {
@@ -264,7 +279,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         base.Draw(gameTime);
     }
 
-    void DrawFrame()
+    void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
         try
@@ -272,23 +287,24 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             if (!drawBroken && !halted)
             {
                 runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+                demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
             }
             else
             {
                 drawList.Clear();
             }
-            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, box.Scale);
-            help.AddTo(drawList, box.Scale);
-            errors.AddTo(drawList, box.Scale);
-            renderer.Draw(drawList, box, vp.Width, vp.Height);
-            gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
+            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
+            help.AddTo(drawList, frame.Scale);
+            errors.AddTo(drawList, frame.Scale);
+            renderer.Draw(drawList, frame, vp.Width, vp.Height);
+            // Pictures show the game alone: no bars, so no gear.
+            if (frame == box) gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
-            DrawFrame();
+            DrawFrame(frame);
         }
         catch (Exception e)
         {
@@ -325,7 +341,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
             target.SaveAsPng(file, target.Width, target.Height);
-            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height}, drawn {box.Width}×{box.Height} in the window)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

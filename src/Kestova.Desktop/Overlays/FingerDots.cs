@@ -24,18 +24,20 @@ public sealed class FingerDots(Func<bool> chinese, Sprite dot)
         ? $"{count} 根手指按着 — 右键点圆点就能抬起"
         : $"{count} {(count == 1 ? "finger" : "fingers")} down — right-click a dot to lift it";
 
-    public void AddTo(DrawList list, IReadOnlyList<FingerMarker> markers, int pinnedCount, float scale)
+    /// <param name="scale">screen pixels per canvas unit of the picture drawn</param>
+    /// <param name="markerScale">the same for the window's picture, where the markers were placed</param>
+    public void AddTo(DrawList list, IReadOnlyList<FingerMarker> markers, int pinnedCount, float scale, float markerScale)
     {
         for (int i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
+            var centre = m.Position / markerScale;
             if (m.Kind == MarkerKind.Emulated)
             {
-                OverlayItems.AddDot(list, dot, m.Position, EmulatedDiameter * scale, EmulatedColor);
+                OverlayItems.AddDot(list, dot, centre * scale, EmulatedDiameter * scale, EmulatedColor);
                 continue;
             }
-            OverlayItems.AddDot(list, dot, m.Position, PinnedDiameter * scale, PinnedColor);
-            var centre = m.Position / scale;
+            OverlayItems.AddDot(list, dot, centre * scale, PinnedDiameter * scale, PinnedColor);
             var half = new Vector2(PinnedDiameter / 2f);
             OverlayItems.AddText(list, scale, Numbers[Math.Min(m.Number, Numbers.Length - 1)], centre - half, 2 * half, 40,
                 Color.White, TextAlign.MiddleCenter, bold: true);

@@ -17,9 +17,9 @@ public sealed class HelpOverlay(Func<bool> chinese, string? credit)
         ("Pinch / spread", "Ctrl + left drag: two fingers mirrored about the press point"),
         ("Two-finger twist", "Shift + left drag: two fingers turn about the press point"),
         ("Shake the phone", "Hold S"),
-        ("Spin the phone flat", "Hold Q or E"),
+        ("Spin the phone flat", "Hold Q or E: faster the longer you hold, full speed in 1.5 s"),
         ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
-        ("Charger", "C plugs it in or out"),
+        ("Charger", "C plugs it in or out; while typing in a field, S Q E U C and the arrows only type"),
         ("Platformer stage", "F2 swaps puzzles and stage; there arrows run, Up or space jumps"),
         ("Window", "Esc pauses: sound, music, language, quit; F11 full screen; F1 this help"),
     ];
@@ -31,9 +31,9 @@ public sealed class HelpOverlay(Func<bool> chinese, string? credit)
         ("双指捏合／张开", "Ctrl + 左键拖动：两根手指以按下点为中心对称移动"),
         ("双指旋转", "Shift + 左键拖动：两根手指绕按下点转动"),
         ("摇晃手机", "按住 S"),
-        ("平放着转动手机", "按住 Q 或 E"),
+        ("平放着转动手机", "按住 Q 或 E：按得越久转得越快，1.5 秒达到全速"),
         ("倾斜手机", "按住方向键；U 把手机倒过来"),
-        ("充电器", "C 插上或拔下"),
+        ("充电器", "C 插上或拔下；在输入框里打字时，S Q E U C 和方向键只用来打字"),
         ("横版闯关", "F2 在解谜和闯关之间切换；闯关时方向键跑，上键或空格跳"),
         ("窗口", "Esc 暂停：音效、音乐、语言、退出；F11 全屏；F1 打开或关闭本帮助"),
     ];

@@ -61,7 +61,7 @@ public class CompletionTests
         {
             game.Tap("Wrong");
             game.Tap("Wrong");
-            game.Host.Input.SetFinger(0, new Vector2(375 + 100, 667 - 50));
+            game.Host.FingerDown(0, new Vector2(375 + 100, 667 - 50));
             game.Host.Step();
             TapHint.Instance.ShowHint(false);
         }
