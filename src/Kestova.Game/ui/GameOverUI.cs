@@ -16,6 +16,9 @@ public sealed class GameOverUI : UIBase
     /// <summary>The card pops in from this scale instead of appearing at once.</summary>
     const float CardEntersFrom = 0.55f, CardEntrySeconds = 0.4f;
 
+    /// <summary>Template number of the level whose closing explanation is shown.</summary>
+    int solvedTemplate;
+
     public override void Init()
     {
         base.Init();
@@ -54,8 +57,18 @@ public sealed class GameOverUI : UIBase
     }
 
     /// <summary>The closing explanation of the level just solved (progress has not advanced yet).</summary>
-    public void InitText() =>
-        SetText("HintText", GameManager.Instance.CurrendHintInfo[GameManager.Instance.GetCurrentTurnsLevel()].OverHint);
+    public void InitText()
+    {
+        solvedTemplate = GameManager.Instance.GetCurrentTurnsLevel();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+    }
+
+    public override void RefreshLanguage()
+    {
+        ChangeLanguage();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+        foreach (var closing in SceneObject.GetComponentsInChildren<LevelLast>()) closing.InitLanguage();
+    }
 
     public void NextLevel()
     {
