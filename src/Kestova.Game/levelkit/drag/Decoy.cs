@@ -22,6 +22,12 @@ public static class Decoy
     public static Tween WrongAndReturn(LevelBase level, SceneObject piece, Vector2 home)
     {
         level.Wrong(piece);
+        return Return(piece, home);
+    }
+
+    /// <summary>The slide home without the cross; the piece's drag is off until it arrives.</summary>
+    public static Tween Return(SceneObject piece, Vector2 home)
+    {
         var drag = piece.GetComponent<DragClass>();
         if (drag is not null) drag.Enabled = false;
         return piece.Transform.LocalMoveTo(home, ReturnSeconds).OnComplete(() =>

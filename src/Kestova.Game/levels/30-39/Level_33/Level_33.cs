@@ -43,11 +43,17 @@ public sealed class Level_33 : LevelBase
         PlaySound("ScissorsAudio");
         Piece("Wire0").Transform.RotateTo(new Vector3(0, 0, 45), DroopSeconds);
         Piece("Wire1").Transform.RotateTo(new Vector3(0, 0, -45), DroopSeconds)
-            .OnComplete(() => Decoy.WrongAndReturn(this, scissors, V3_scissors));
+            .OnComplete(() =>
+            {
+                // Cut after the set was switched on: no cross over the solved level, just the way home.
+                if (IsOver) Decoy.Return(scissors, V3_scissors);
+                else Decoy.WrongAndReturn(this, scissors, V3_scissors);
+            });
     }
 
     void Onbutton()
     {
+        IsOver = true;
         SetActive("F_TV", true);
         SetActive("T_TV", false);
         Right("F_TV");
