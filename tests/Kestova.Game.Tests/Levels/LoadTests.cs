@@ -33,6 +33,22 @@ public class LoadTests
         Assert.Equal("Level_" + template, play.Level.GetType().Name);
     }
 
+    // A restart copies the template again: a level whose state is shared between copies (a dictionary
+    // the copy inherits from the template) breaks here.
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_level_opens_again_after_a_restart(int template)
+    {
+        using var play = LevelPlay.Start(template);
+        play.Host.RunSeconds(0.5f);
+        PanelHost.ClickRestart();
+        play.Host.RunSeconds(0.5f);
+        PanelHost.ClickRestart();
+        play.Host.RunSeconds(0.5f);
+        Assert.Empty(play.Errors);
+        Assert.Equal(template, GameEvents.CurrentTemplate);
+    }
+
     [Theory]
     // template, a piece its class binds as it opens
     [InlineData(1, "Button_increase ")] // the name ends with a space
