@@ -49,19 +49,26 @@ public sealed class Level_31 : LevelBase
         var piece = Piece(name).Transform;
         var slot = Piece(name + SlotSuffix).Transform.AnchoredPosition;
         if (IsNear(piece, slot)) Snap(piece, slot);
+        else PlayArea.BringBack(piece);
     }
 
     /// <summary>An apple dropped: the first free apple hollow near it takes it.</summary>
     public void CheckSameAdsorb(string name)
     {
         var apple = Piece(name).Transform;
+        if (!TryApple(apple)) PlayArea.BringBack(apple);
+    }
+
+    bool TryApple(RectTransform apple)
+    {
         foreach (var slot in SamePoint)
         {
             if (!IsNear(apple, slot)) continue;
             SamePoint.Remove(slot);
             Snap(apple, slot);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>Every move of the leaf, before it moves: what has snapped into it moves by the same step.</summary>
@@ -82,12 +89,31 @@ public sealed class Level_31 : LevelBase
             if (!Piece<DragClass>(pieceName).Enabled) continue;
             if (child.Name is "Apple1Point" or "Apple2Point")
             {
-                CheckSameAdsorb(pieceName);
+                TryApple(Piece(pieceName).Transform);
                 continue;
             }
             var piece = Piece(pieceName).Transform;
             if (IsNear(piece, child.AnchoredPosition)) Snap(piece, child.AnchoredPosition);
         }
+        BringLeafBack();
+    }
+
+    /// <summary>
+    /// A leaf left under the bar or off the screen's edge slides back in with what rides on it (pieces
+    /// still snapping follow the leaf by themselves).
+    /// </summary>
+    void BringLeafBack()
+    {
+        var step = PlayArea.StepInside(cabbage!.AnchoredPosition);
+        if (step == Vector2.Zero) return;
+        var done = 0f;
+        Tween.To(() => done, p =>
+        {
+            var by = step * (p - done);
+            done = p;
+            cabbage.AnchoredPosition += by;
+            foreach (var piece in DragObjects) piece.AnchoredPosition += by;
+        }, 1f, PlayArea.BringBackSeconds, cabbage);
     }
 
     public void SetSub(RectTransform piece)

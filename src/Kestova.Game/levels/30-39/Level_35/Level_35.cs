@@ -23,8 +23,12 @@ public sealed class Level_35 : LevelBase
         CupList.Add(Piece("Yellow").Transform);
         foreach (var name in new[] { "Blue", "Yellow" })
             Draggable(name, () => DragOver(name), CupClick, alphaTest: false);
+        // These stay where they are dropped (slid back only from under the bar or off the screen's edge).
         foreach (var name in new[] { "Blueness", "Orange", "Pick", "Red", "Violet" })
-            Draggable(name, onTap: CupClick, alphaTest: false);
+        {
+            var cup = Piece(name).Transform;
+            Draggable(name, () => PlayArea.BringBack(cup), CupClick, alphaTest: false);
+        }
         OnClick("Green", GameOver);
     }
 
@@ -34,7 +38,11 @@ public sealed class Level_35 : LevelBase
     {
         var blue = CupList[0];
         var yellow = CupList[1];
-        if (Vector2.Distance(blue.AnchoredPosition, yellow.AnchoredPosition) >= MixesWithin) return;
+        if (Vector2.Distance(blue.AnchoredPosition, yellow.AnchoredPosition) >= MixesWithin)
+        {
+            PlayArea.BringBack(Piece(name).Transform);
+            return;
+        }
         Piece<DragClass>("Blue").Enabled = false;
         Piece<DragClass>("Yellow").Enabled = false;
         var (dropped, other) = name == "Blue" ? (blue, yellow) : (yellow, blue);
