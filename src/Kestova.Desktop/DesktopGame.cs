@@ -5,6 +5,7 @@ using Kestova.Desktop.Cli;
 using Kestova.Desktop.Demo;
 using Kestova.Desktop.Input;
 using Kestova.Desktop.Overlays;
+using Kestova.Desktop.Pacing;
 using Kestova.Desktop.Platform;
 using Kestova.Desktop.Rendering;
 using Kestova.Engine;
@@ -42,6 +43,11 @@ public sealed class DesktopGame : Game
     /// <summary>A picture a script asked for, taken at the next draw.</summary>
     string? pendingShot;
     HelpOverlay help = null!;
+    readonly FrameStatsOverlay stats = new();
+    readonly FramePacer pacer = new();
+    readonly StillScreen still = new();
+    long frameStart, drawStart, allocatedAtStart;
+    double updateMs;
     ErrorScreen errors = null!;
     Sprite fingerDot = null!;
     Letterbox box;
@@ -69,7 +75,10 @@ public sealed class DesktopGame : Game
             : DefaultWindowSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
+        // Frames are paced by our own pacer (60 a second where vsync does not hold them), which also
+        // slows an unfocused window: MonoGame's own sleep for inactive windows would come on top.
         IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = "Kestova";
         Window.AllowUserResizing = true;
@@ -105,6 +114,7 @@ public sealed class DesktopGame : Game
         fingerDot = OverlayItems.MakeDotSprite();
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
 
+        pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         Window.ClientSizeChanged += (_, _) => OnResize();
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
@@ -136,6 +146,8 @@ public sealed class DesktopGame : Game
     void OnResize()
     {
         int w = Window.ClientBounds.Width, h = Window.ClientBounds.Height;
+        // The window may have moved to another display.
+        pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         if (w <= 0 || h <= 0) return;
         if (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h)
         {
@@ -166,8 +178,21 @@ public sealed class DesktopGame : Game
         Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
     }
 
+    /// <summary>Waits until the next frame is due, unless a script's fixed steps already pace the frames.</summary>
+    void Pace()
+    {
+        if (IsFixedTimeStep) return;
+        var state = SdlWindowInfo.IsMinimised(Window.Handle) ? WindowState.Minimised
+            : IsActive ? WindowState.Focused : WindowState.Unfocused;
+        FramePacer.Wait(pacer.DelayBeforeFrame(state));
+        pacer.FrameStarted();
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        Pace();
+        frameStart = Stopwatch.GetTimestamp();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -184,6 +209,7 @@ public sealed class DesktopGame : Game
         typed.Clear();
         if (input.FullscreenPressed) ToggleFullScreen();
         if (input.HelpPressed) help.Visible = !help.Visible;
+        if (input.FrameStatsPressed) stats.Visible = !stats.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
         if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
             GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
@@ -197,6 +223,7 @@ public sealed class DesktopGame : Game
             catch (Exception e) { ReportFatal(e); }
         }
         base.Update(gameTime);
+        updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
     }
 
     void AdvanceScript()
@@ -228,6 +255,8 @@ public sealed class DesktopGame : Game
         }
 
         DrawFrame();
+        stats.Record(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
 
         if (target is not null)
         {
@@ -245,35 +274,62 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Builds the frame's draw list before drawing, and skips drawing when the window already shows
+    /// it (a still screen). A frame that takes a picture, and every frame of a playing script, is drawn.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw()) return false;
+        drawStart = Stopwatch.GetTimestamp();
+        try { BuildFrame(); }
+        catch (Exception e) when (!drawBroken)
+        {
+            drawBroken = true;
+            ReportFatal(e);
+            BuildFrame();
+        }
+        bool mustDraw = pendingShot is not null || options.Screenshot is not null || ScriptPlaying;
+        if (mustDraw) still.Invalidate();
+        return mustDraw || !still.CanSkip(drawList, box);
+    }
+
+    void BuildFrame()
+    {
+        if (!drawBroken && !halted)
+        {
+            runtime.BuildDrawList(drawList);
+            demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+        }
+        else
+        {
+            drawList.Clear();
+        }
+        var markers = input.Fingers.Markers;
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
+            OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
+        }
+        help.AddTo(drawList, box.Scale);
+        stats.AddTo(drawList, box.Scale);
+        errors.AddTo(drawList, box.Scale);
+    }
+
     void DrawFrame()
     {
         var vp = GraphicsDevice.Viewport;
         try
         {
-            if (!drawBroken && !halted)
-            {
-                runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
-            }
-            else
-            {
-                drawList.Clear();
-            }
-            var markers = input.Fingers.Markers;
-            for (int i = 0; i < markers.Count; i++)
-            {
-                var m = markers[i];
-                var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
-                OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
-            }
-            help.AddTo(drawList, box.Scale);
-            errors.AddTo(drawList, box.Scale);
             renderer.Draw(drawList, box, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
+            still.Invalidate();
+            BuildFrame();
             DrawFrame();
         }
         catch (Exception e)

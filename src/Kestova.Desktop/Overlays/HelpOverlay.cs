@@ -21,7 +21,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
         ("Charger", "C plugs it in or out"),
         ("Platformer stage", "F2 swaps puzzles and stage; there arrows run, Up or space jumps"),
-        ("Window", "F11 full screen, F1 shows or hides this help"),
+        ("Window", "F11 full screen, F1 shows or hides this help, F3 frame times"),
     ];
 
     public static readonly (string Gesture, string Control)[] Chinese =
@@ -35,7 +35,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("倾斜手机", "按住方向键；U 把手机倒过来"),
         ("充电器", "C 插上或拔下"),
         ("横版闯关", "F2 在解谜和闯关之间切换；闯关时方向键跑，上键或空格跳"),
-        ("窗口", "F11 全屏，F1 打开或关闭本帮助"),
+        ("窗口", "F11 全屏，F1 打开或关闭本帮助，F3 显示帧耗时"),
     ];
 
     public bool Visible { get; set; }
