@@ -27,6 +27,7 @@ public sealed class DesktopGame : Game
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
+    const long WindowSpriteCacheBytes = 8L << 20;
 
     readonly GraphicsDeviceManager graphics;
     readonly LaunchOptions options;
@@ -47,7 +48,9 @@ public sealed class DesktopGame : Game
     readonly FramePacer pacer = new();
     readonly StillScreen still = new();
     long frameStart, drawStart, allocatedAtStart;
-    double updateMs;
+    double updateMs, drawMs;
+    /// <summary>A frame whose update and drawing take longer than this is written to the log.</summary>
+    const double SlowFrameMs = 16;
     ErrorScreen errors = null!;
     Sprite fingerDot = null!;
     Letterbox box;
@@ -105,6 +108,9 @@ public sealed class DesktopGame : Game
             // A script sees the same random numbers as it does headless.
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
+        // The window keeps its pictures on the GPU (the renderer's texture cache): CPU copies of them
+        // are not kept beyond a few, only what hit tests and the odd re-upload need.
+        runtime.Resources.SpriteCacheBytes = WindowSpriteCacheBytes;
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
@@ -255,8 +261,8 @@ public sealed class DesktopGame : Game
         }
 
         DrawFrame();
-        stats.Record(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        stats.Record(updateMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
 
         if (target is not null)
         {
@@ -343,7 +349,10 @@ public sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
+        long presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
+        if (updateMs + drawMs > SlowFrameMs)
+            Log.Write($"slow frame: {updateMs + drawMs:F1} ms (update {updateMs:F1}, draw {drawMs:F1}; then presenting {Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds:F1})");
         if (framesDrawn == 1)
         {
             using var self = Process.GetCurrentProcess();

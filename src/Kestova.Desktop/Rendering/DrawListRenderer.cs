@@ -44,6 +44,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         device.ScissorRectangle = new XnaRectangle(0, 0, targetWidth, targetHeight);
         device.Clear(XnaColor.Black);
+        RasterizeMissing(list);
         var whole = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
         Begin(whole);
         try
@@ -92,22 +93,51 @@ public sealed class DrawListRenderer : IDisposable
 
     // ---- sprites ----
 
-    void DrawSprite(in DrawItem item, Letterbox box)
+    /// <summary>
+    /// The pictures of the list that are not cached yet are rendered together before drawing: the
+    /// first frame of a level then waits for the slowest of them, not for all of them in a row.
+    /// </summary>
+    void RasterizeMissing(DrawList list)
+    {
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].Kind == DrawKind.Sprite && Measure(items[i], out _, out _, out _, out var raster))
+                textures.Want(items[i].Sprite!, raster.X, raster.Y);
+        textures.RasterizeWanted();
+    }
+
+    /// <summary>
+    /// Where a sprite item draws (local rectangle after aspect fitting, pixels per local unit) and the
+    /// pixel size its picture is rasterised at; false when it draws nothing.
+    /// </summary>
+    static bool Measure(in DrawItem item, out Vector2 min, out Vector2 size, out Vector2 px, out Vector2 raster)
     {
         var sprite = item.Sprite;
-        if (sprite is null || item.Color.A <= 0f) return;
-        Vector2 min = item.RectMin, size = item.RectSize;
-        if (size.X <= 0f || size.Y <= 0f) return;
+        min = item.RectMin;
+        size = item.RectSize;
+        px = raster = default;
+        if (sprite is null || item.Color.A <= 0f || size.X <= 0f || size.Y <= 0f) return false;
         if (item.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) FitAspect(sprite.Size, ref min, ref size);
-        var px = QuadPlacement.PixelScale(item.Transform);
+        px = QuadPlacement.PixelScale(item.Transform);
+        // Nine-sliced pictures are rasterised at their natural size times the drawing scale, so borders stay crisp.
+        raster = IsSliced(item) ? sprite.Size * px : size * px;
+        return true;
+    }
+
+    static bool IsSliced(in DrawItem item) => item.Mode == SpriteDrawMode.Sliced && item.Sprite!.Border != Vector4.Zero;
+
+    void DrawSprite(in DrawItem item, Letterbox box)
+    {
+        if (!Measure(item, out var min, out var size, out var px, out var raster)) return;
+        var sprite = item.Sprite!;
         var effects = item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
 
-        if (item.Mode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
+        if (IsSliced(item))
         {
-            DrawSliced(item, sprite, min, size, px, box);
+            DrawSliced(item, sprite, min, size, raster, box);
             return;
         }
-        var region = textures.ForSprite(sprite, size.X * px.X, size.Y * px.Y);
+        var region = textures.ForSprite(sprite, raster.X, raster.Y);
         var bounds = region.Bounds;
         if (item.Mode == SpriteDrawMode.Filled)
         {
@@ -131,10 +161,9 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Nine-slice: corners keep their size, edges stretch one way, the middle both ways.</summary>
-    void DrawSliced(in DrawItem item, Sprite sprite, Vector2 min, Vector2 size, Vector2 px, Letterbox box)
+    void DrawSliced(in DrawItem item, Sprite sprite, Vector2 min, Vector2 size, Vector2 raster, Letterbox box)
     {
-        // The picture is rasterised at its natural size times the drawing scale, so borders stay crisp.
-        var region = textures.ForSprite(sprite, sprite.Size.X * px.X, sprite.Size.Y * px.Y);
+        var region = textures.ForSprite(sprite, raster.X, raster.Y);
         var r = region.Bounds;
         var b = sprite.Border; // left, bottom, right, top in natural pixels = local units
         float shrink = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1e-3f, b.X + b.Z), size.Y / MathF.Max(1e-3f, b.Y + b.W)));

@@ -21,6 +21,9 @@ public sealed class ResourceStore
     readonly ValueReader values;
     readonly TemplateBuilder templates;
     internal RasterCache Rasters { get; } = new(DefaultSpriteCacheBytes);
+    /// <summary>Default memory for parsed vector documents: those of a few screens.</summary>
+    const long DefaultParsedSvgBytes = 24L << 20;
+    internal ParsedSvgKeeper ParsedSvgs { get; } = new(DefaultParsedSvgBytes);
 
     public string Root { get; }
     internal EngineRuntime Runtime => runtime;
@@ -36,6 +39,9 @@ public sealed class ResourceStore
 
     /// <summary>Memory allowed for rasterised vector sprites; the least recently drawn sizes go first.</summary>
     public long SpriteCacheBytes { get => Rasters.BudgetBytes; set => Rasters.BudgetBytes = value; }
+
+    /// <summary>Memory allowed for parsed vector documents; the least recently drawn go first and are read again when drawn.</summary>
+    public long ParsedSvgBytes { get => ParsedSvgs.BudgetBytes; set => ParsedSvgs.BudgetBytes = value; }
 
     /// <summary>
     /// The resource of that type at the path, or null when there is none of that type. Types: Sprite,
@@ -142,7 +148,7 @@ public sealed class ResourceStore
         var name = ResourcePath.NameOf(path);
         if (file.EndsWith(".svg", StringComparison.Ordinal))
         {
-            var svg = new SvgSprite(file, display, Rasters);
+            var svg = new SvgSprite(file, display, Rasters, ParsedSvgs);
             return new Sprite(name, path, svg.NaturalSize, svg.Rasterize) { Border = settings.border, IsVector = true };
         }
         var bitmap = new BitmapSprite(file, display);
