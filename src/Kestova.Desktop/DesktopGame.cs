@@ -119,6 +119,7 @@ public sealed class DesktopGame : Game
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
         fingerDot = OverlayItems.MakeDotSprite();
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
+        runtime.Resources.PictureWarmer = renderer.Warmer;
 
         pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         Window.ClientSizeChanged += (_, _) => OnResize();

@@ -19,12 +19,15 @@ public sealed class DrawListRenderer : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly TextureCache textures;
+    readonly PictureWarmer warmer;
     readonly TextRenderer text;
     readonly Texture2D white, disc, softEdge;
     readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     XnaRectangle currentClip;
 
     public TextureCache Textures => textures;
+    /// <summary>Gets pictures the game names ahead of time ready before they are drawn.</summary>
+    public PictureWarmer Warmer => warmer;
     public TextRenderer Text => text;
 
     public DrawListRenderer(GraphicsDevice device, string? assetsRoot)
@@ -32,6 +35,7 @@ public sealed class DrawListRenderer : IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         textures = new TextureCache(device);
+        warmer = new PictureWarmer(textures);
         text = new TextRenderer(assetsRoot);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
@@ -44,6 +48,8 @@ public sealed class DrawListRenderer : IDisposable
     {
         device.ScissorRectangle = new XnaRectangle(0, 0, targetWidth, targetHeight);
         device.Clear(XnaColor.Black);
+        warmer.Scale = box.Scale;
+        warmer.UploadReady();
         RasterizeMissing(list);
         var whole = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
         Begin(whole);
@@ -269,6 +275,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        warmer.Dispose();
         batch.Dispose();
         textures.Dispose();
         text.Dispose();

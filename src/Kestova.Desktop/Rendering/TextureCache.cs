@@ -92,6 +92,22 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
         if (!sprites.ContainsKey(key) && !wanted.Contains(key)) wanted.Add(key);
     }
 
+    /// <summary>The pixel size the sprite is rasterised at when drawn about this large.</summary>
+    public static (int Width, int Height) RasterSize(Sprite sprite, float width, float height)
+    {
+        var key = KeyOf(sprite, width, height);
+        return (key.Width, key.Height);
+    }
+
+    public bool Contains(Sprite sprite, float width, float height) => sprites.ContainsKey(KeyOf(sprite, width, height));
+
+    /// <summary>Uploads pixels rendered elsewhere (ahead of time) for the sprite drawn about this large.</summary>
+    public void AddRendered(Sprite sprite, float width, float height, TextureData data)
+    {
+        var key = KeyOf(sprite, width, height);
+        if (!sprites.ContainsKey(key) && (data.Width, data.Height) == (key.Width, key.Height)) Add(key, data);
+    }
+
     /// <summary>Renders every wanted sprite that is missing, on all cores, and uploads them.</summary>
     public void RasterizeWanted()
     {

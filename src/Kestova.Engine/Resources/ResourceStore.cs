@@ -24,6 +24,7 @@ public sealed class ResourceStore
     /// <summary>Default memory for parsed vector documents: those of a few screens.</summary>
     const long DefaultParsedSvgBytes = 24L << 20;
     internal ParsedSvgKeeper ParsedSvgs { get; } = new(DefaultParsedSvgBytes);
+    readonly TemplatePrefetcher prefetcher;
 
     public string Root { get; }
     internal EngineRuntime Runtime => runtime;
@@ -35,7 +36,20 @@ public sealed class ResourceStore
         rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         values = new ValueReader(this);
         templates = new TemplateBuilder(this, values);
+        prefetcher = new TemplatePrefetcher(this);
     }
+
+    /// <summary>Set by a host that draws: told the pictures of every prefetched template.</summary>
+    public IPictureWarmer? PictureWarmer { get => prefetcher.Warmer; set => prefetcher.Warmer = value; }
+
+    /// <summary>
+    /// The template at the path will soon be copied (the next level): it is loaded in a quiet frame
+    /// shortly after, and its pictures are got ready by the host. Loading errors wait for the real copy.
+    /// </summary>
+    public void Prefetch(string templatePath) => prefetcher.Request(templatePath);
+
+    /// <summary>Called by the runtime once a frame.</summary>
+    internal void RunDuePrefetch() => prefetcher.RunDue();
 
     /// <summary>Memory allowed for rasterised vector sprites; the least recently drawn sizes go first.</summary>
     public long SpriteCacheBytes { get => Rasters.BudgetBytes; set => Rasters.BudgetBytes = value; }
