@@ -283,7 +283,7 @@ public sealed class DesktopGame : Game
 
     /// <summary>
     /// Builds the frame's draw list before drawing, and skips drawing when the window already shows
-    /// it (a still screen). A frame that takes a picture, and every frame of a playing script, is drawn.
+    /// it (a still screen) or while its new pictures are being rendered. A frame that takes a picture is drawn.
     /// </summary>
     protected override bool BeginDraw()
     {
@@ -296,9 +296,16 @@ public sealed class DesktopGame : Game
             ReportFatal(e);
             BuildFrame();
         }
-        bool mustDraw = pendingShot is not null || options.Screenshot is not null || ScriptPlaying;
-        if (mustDraw) still.Invalidate();
-        return mustDraw || !still.CanSkip(drawList, box);
+        // The very first frame is drawn whatever it costs: there is no earlier one to show meanwhile.
+        bool mustDraw = pendingShot is not null || options.Screenshot is not null || framesDrawn == 0;
+        if (mustDraw)
+        {
+            still.Invalidate();
+            return true;
+        }
+        // A screen whose pictures are still being rendered waits a few frames, showing the last one.
+        if (!renderer.PicturesReady(drawList, box)) return false;
+        return !still.CanSkip(drawList, box);
     }
 
     void BuildFrame()
@@ -353,7 +360,7 @@ public sealed class DesktopGame : Game
         long presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
         if (updateMs + drawMs > SlowFrameMs)
-            Log.Write($"slow frame: {updateMs + drawMs:F1} ms (update {updateMs:F1}, draw {drawMs:F1}; then presenting {Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds:F1})");
+            Log.Write($"slow frame: {updateMs + drawMs:F1} ms, frame {framesDrawn} (update {updateMs:F1}, draw {drawMs:F1}; then presenting {Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds:F1})");
         if (framesDrawn == 1)
         {
             using var self = Process.GetCurrentProcess();

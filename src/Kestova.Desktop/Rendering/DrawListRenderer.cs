@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Rendering;
@@ -50,7 +51,6 @@ public sealed class DrawListRenderer : IDisposable
         device.Clear(XnaColor.Black);
         warmer.Scale = box.Scale;
         warmer.UploadReady();
-        RasterizeMissing(list);
         var whole = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
         Begin(whole);
         try
@@ -100,17 +100,43 @@ public sealed class DrawListRenderer : IDisposable
     // ---- sprites ----
 
     /// <summary>
-    /// The pictures of the list that are not cached yet are rendered together before drawing: the
-    /// first frame of a level then waits for the slowest of them, not for all of them in a row.
+    /// False while the list needs pictures that would take long to render in the frame (a level's
+    /// first visit that was not foreseen): they are handed to the warmer's threads and the caller
+    /// keeps showing the last frame, for at most <see cref="MaxHold"/>. A few small missing
+    /// pictures (a new bulb) are rendered by the frame itself.
     /// </summary>
-    void RasterizeMissing(DrawList list)
+    public bool PicturesReady(DrawList list, Letterbox box)
     {
+        warmer.Scale = box.Scale;
+        warmer.UploadReady();
+        float missing = 0;
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
-            if (items[i].Kind == DrawKind.Sprite && Measure(items[i], out _, out _, out _, out var raster))
-                textures.Want(items[i].Sprite!, raster.X, raster.Y);
-        textures.RasterizeWanted();
+        {
+            if (items[i].Kind != DrawKind.Sprite || !Measure(items[i], out _, out _, out _, out var raster)) continue;
+            if (textures.Contains(items[i].Sprite!, raster.X, raster.Y)) continue;
+            missing += raster.X * raster.Y;
+            warmer.Warm(items[i].Sprite!, raster.X, raster.Y);
+        }
+        long now = Stopwatch.GetTimestamp();
+        if (missing <= RenderInFramePixels)
+        {
+            if (holdSince != 0) Log.Write($"new pictures: the screen waited {Stopwatch.GetElapsedTime(holdSince, now).TotalMilliseconds:F0} ms for them");
+            holdSince = 0;
+            return true;
+        }
+        if (holdSince == 0) holdSince = now;
+        if (Stopwatch.GetElapsedTime(holdSince, now) < MaxHold) return false;
+        Log.Write($"new pictures: still missing after {MaxHold.TotalMilliseconds:F0} ms, the frame renders them");
+        holdSince = 0;
+        return true;
     }
+
+    /// <summary>Missing pictures of up to this many pixels in all are rendered in the frame (a few milliseconds).</summary>
+    public const float RenderInFramePixels = 160_000;
+    /// <summary>The longest a screen is held back for its pictures; then it is drawn, rendering what is still missing.</summary>
+    public static readonly TimeSpan MaxHold = TimeSpan.FromSeconds(0.5);
+    long holdSince;
 
     /// <summary>
     /// Where a sprite item draws (local rectangle after aspect fitting, pixels per local unit) and the

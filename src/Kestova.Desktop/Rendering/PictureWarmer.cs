@@ -6,9 +6,10 @@ namespace Kestova.Desktop.Rendering;
 
 /// <summary>
 /// Gets pictures ready before they are first drawn: the game names the sprites of what comes next
-/// (the next level), one worker thread renders them at the size they will be drawn (their natural
-/// size at the window's scale) and the frames upload a few of them each, within a small time budget,
-/// so no single frame pays for them. A picture drawn before it is ready is simply rendered then.
+/// (the next level), worker threads render them at the size they will be drawn (their natural size
+/// at the window's scale) and the frames upload a few of them each, within a small time budget, so
+/// no single frame pays for them. The renderer also hands over the pictures of a screen that came
+/// unannounced (a jump to any level) while it holds that screen back for a few frames.
 /// </summary>
 public sealed class PictureWarmer : IPictureWarmer, IDisposable
 {
@@ -19,14 +20,18 @@ public sealed class PictureWarmer : IPictureWarmer, IDisposable
     readonly BlockingCollection<(Sprite sprite, float width, float height)> toRender = new();
     readonly ConcurrentQueue<(Sprite sprite, float width, float height, int rw, int rh, TextureData data)> ready = new();
     readonly HashSet<(Sprite, int, int)> asked = new();
-    readonly Thread worker;
+    readonly Thread[] workers;
     float scale = 1f;
 
     public PictureWarmer(TextureCache cache)
     {
         this.cache = cache;
-        worker = new Thread(Work) { IsBackground = true, Name = "picture warmer", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
+        workers = new Thread[Math.Clamp(Environment.ProcessorCount / 4, 1, 2)];
+        for (int i = 0; i < workers.Length; i++)
+        {
+            workers[i] = new Thread(Work) { IsBackground = true, Name = "picture warmer", Priority = ThreadPriority.BelowNormal };
+            workers[i].Start();
+        }
     }
 
     /// <summary>Screen pixels per canvas unit, as the window is now.</summary>
@@ -34,9 +39,11 @@ public sealed class PictureWarmer : IPictureWarmer, IDisposable
 
     public int Pending => toRender.Count + ready.Count;
 
-    public void Warm(Sprite sprite)
+    public void Warm(Sprite sprite) => Warm(sprite, sprite.Size.X * scale, sprite.Size.Y * scale);
+
+    /// <summary>The sprite will soon be drawn about this many pixels wide and high.</summary>
+    public void Warm(Sprite sprite, float w, float h)
     {
-        float w = sprite.Size.X * scale, h = sprite.Size.Y * scale;
         var (rw, rh) = TextureCache.RasterSize(sprite, w, h);
         if (cache.Contains(sprite, w, h) || !asked.Add((sprite, rw, rh))) return;
         toRender.Add((sprite, w, h));
@@ -69,7 +76,7 @@ public sealed class PictureWarmer : IPictureWarmer, IDisposable
     public void Dispose()
     {
         toRender.CompleteAdding();
-        worker.Join(TimeSpan.FromSeconds(1));
+        foreach (var worker in workers) worker.Join(TimeSpan.FromSeconds(1));
         toRender.Dispose();
     }
 }

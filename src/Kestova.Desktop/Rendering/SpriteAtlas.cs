@@ -14,9 +14,9 @@ public readonly record struct TextureRegion(Texture2D Texture, XnaRectangle Boun
 /// </summary>
 public sealed class SpriteAtlas(GraphicsDevice device, int maxPages = SpriteAtlas.DefaultMaxPages) : IDisposable
 {
-    public const int PageSize = 2048;
-    /// <summary>Pages kept before the one drawn longest ago is written over: 16 MB each.</summary>
-    public const int DefaultMaxPages = 3;
+    public const int PageSize = 1024;
+    /// <summary>Pages kept before the one drawn longest ago is written over: 4 MB each, made as they are needed.</summary>
+    public const int DefaultMaxPages = 8;
     /// <summary>Pictures bigger than this on either side get a texture of their own.</summary>
     public const int LargestPacked = 512;
     // One pixel on each side of a picture, which the texture cache fills with the picture's own edge.

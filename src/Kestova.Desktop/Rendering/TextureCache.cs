@@ -15,16 +15,14 @@ namespace Kestova.Desktop.Rendering;
 /// pictures still there as long as the atlas (a few pages) and the budget for big pictures hold
 /// them; past that, the pictures drawn longest ago make room, but never those of the frame being
 /// drawn. Pixel textures not drawn for a while are let go, since their owners come and go.
-/// The pictures a frame is missing can be rasterised together on all cores before it is drawn
-/// (<see cref="Want"/>, <see cref="RasterizeWanted"/>), so a level's first frame is not held up
-/// by rendering them one after another.
+/// Pictures rendered ahead of time elsewhere are added with <see cref="AddRendered"/>.
 /// </summary>
 public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = SpriteAtlas.DefaultMaxPages,
     long ownTextureBudget = TextureCache.DefaultOwnTextureBudget) : IDisposable
 {
     const int MaxSide = 4096;
     /// <summary>Memory for pictures too big for the atlas, each in its own texture.</summary>
-    public const long DefaultOwnTextureBudget = 48L << 20;
+    public const long DefaultOwnTextureBudget = 32L << 20;
     /// <summary>A pixel texture not drawn for this long is let go.</summary>
     static readonly TimeSpan ForgetTexturesAfter = TimeSpan.FromSeconds(10);
 
@@ -52,8 +50,6 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
     readonly Dictionary<TextureData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     readonly List<SpriteKey> staleSprites = new();
     readonly List<TextureData> staleTextures = new();
-    readonly List<SpriteKey> wanted = new();
-    TextureData?[] rendered = [];
     byte[] scratch = [];
     long frame, ownBytes, lastTextureSweep = Stopwatch.GetTimestamp();
 
@@ -85,13 +81,6 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
         return entry.Region;
     }
 
-    /// <summary>Notes a sprite this frame will draw; if it is not cached, <see cref="RasterizeWanted"/> renders it.</summary>
-    public void Want(Sprite sprite, float width, float height)
-    {
-        var key = KeyOf(sprite, width, height);
-        if (!sprites.ContainsKey(key) && !wanted.Contains(key)) wanted.Add(key);
-    }
-
     /// <summary>The pixel size the sprite is rasterised at when drawn about this large.</summary>
     public static (int Width, int Height) RasterSize(Sprite sprite, float width, float height)
     {
@@ -105,30 +94,7 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
     public void AddRendered(Sprite sprite, float width, float height, TextureData data)
     {
         var key = KeyOf(sprite, width, height);
-        if (!sprites.ContainsKey(key) && (data.Width, data.Height) == (key.Width, key.Height)) Add(key, data);
-    }
-
-    /// <summary>Renders every wanted sprite that is missing, on all cores, and uploads them.</summary>
-    public void RasterizeWanted()
-    {
-        int n = wanted.Count;
-        if (n == 0) return;
-        if (rendered.Length < n) rendered = new TextureData?[n];
-        if (n == 1) rendered[0] = TryRasterize(wanted[0]);
-        else Parallel.For(0, n, i => rendered[i] = TryRasterize(wanted[i]));
-        for (int i = 0; i < n; i++)
-        {
-            // One that failed is left for the frame to rasterise again, which reports its error.
-            if (rendered[i] is { } data && !sprites.ContainsKey(wanted[i])) Add(wanted[i], data).LastUsed = frame;
-            rendered[i] = null;
-        }
-        wanted.Clear();
-    }
-
-    static TextureData? TryRasterize(SpriteKey key)
-    {
-        try { return key.Sprite.Rasterize(key.Width, key.Height); }
-        catch (Exception) { return null; }
+        if (!sprites.ContainsKey(key) && (data.Width, data.Height) == (key.Width, key.Height)) Add(key, data).LastUsed = frame;
     }
 
     SpriteEntry Add(SpriteKey key, TextureData data)
