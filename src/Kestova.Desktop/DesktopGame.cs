@@ -16,6 +16,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Color = Kestova.Engine.Color;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Kestova.Desktop;
 
@@ -23,11 +24,13 @@ namespace Kestova.Desktop;
 /// The game in a native window: a portrait 9:16 picture letterboxed into a resizable window, the
 /// engine stepped once a frame with the desktop's input mapping, and its draw list drawn.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Game, IPauseMenuHost
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
     const long WindowSpriteCacheBytes = 8L << 20;
+    /// <summary>A frame whose update and drawing take longer than this is written to the log.</summary>
+    const double SlowFrameMs = 16;
 
     readonly GraphicsDeviceManager graphics;
     readonly LaunchOptions options;
@@ -37,7 +40,11 @@ public sealed class DesktopGame : Game
     readonly DrawList drawList = new();
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
+    readonly List<(long Id, Vector2 Normalised)> touches = new();
+    NativeWindow native = null!;
     EngineRuntime runtime = null!;
+    /// <summary>The fingers and sensors the mouse and keys play.</summary>
+    Gestures gestures = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
     ScriptSession? script;
@@ -49,12 +56,17 @@ public sealed class DesktopGame : Game
     readonly StillScreen still = new();
     long frameStart, drawStart, allocatedAtStart;
     double updateMs, drawMs;
-    /// <summary>A frame whose update and drawing take longer than this is written to the log.</summary>
-    const double SlowFrameMs = 16;
+    /// <summary>The draw list of this frame was built for the window before drawing.</summary>
+    bool listBuilt;
     ErrorScreen errors = null!;
-    Sprite fingerDot = null!;
+    FingerDots fingerDots = null!;
     Letterbox box;
-    (int Width, int Height) windowedSize;
+    FullScreen fullScreen = null!;
+    MenuGear gear = null!;
+    Letterbox? gearPlace;
+    bool leftBefore, escapeTaken;
+    /// <summary>The pause menu asked for the other game: started before the next frame.</summary>
+    bool? switchToStage;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -88,11 +100,12 @@ public sealed class DesktopGame : Game
         Platform = new DesktopPlatformServices(Exit);
     }
 
-    /// <summary>About 85 % of the screen's height, in the game's portrait shape.</summary>
+    /// <summary>About 85 % of the screen's height, in the game's portrait shape, with bars beside it for the menu's gear.</summary>
     public static (int Width, int Height) DefaultWindowSize(int screenHeight)
     {
         int h = Math.Max(320, (int)(screenHeight * 0.85f));
-        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight), h);
+        int bars = 2 * (MenuGear.MaxSize + 2 * MenuGear.Margin);
+        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight) + bars, h);
     }
 
     protected override void Initialize()
@@ -112,17 +125,27 @@ public sealed class DesktopGame : Game
         // are not kept beyond a few, only what hit tests and the odd re-upload need.
         runtime.Resources.SpriteCacheBytes = WindowSpriteCacheBytes;
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
-        help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
-        errors = new ErrorScreen(runtime.Input.Language, dataDir);
+        // The desktop's own screens speak the game's language, also right after the menu switched it.
+        Func<bool> chinese = () => LanguageSetting.Current == LanguageType.Chinese;
+        help = new HelpOverlay(chinese, Credits.Find(assetsRoot));
+        errors = new ErrorScreen(chinese, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDot = OverlayItems.MakeDotSprite();
+        fingerDots = new FingerDots(chinese, OverlayItems.MakeDotSprite());
+        gear = new MenuGear(ResLoad.LoadAsset<Sprite>("Sprites/01_UI", "ButtonSettings"));
+        PauseMenu.Host = this;
+        // A pin left down when a level ends must not hold the next one (or the panels between) down.
+        GameEvents.LevelLoaded += LiftPinsForLevel;
+        GameEvents.LevelCompleted += LiftPins;
+        native = new NativeWindow(Window);
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
         runtime.Resources.PictureWarmer = renderer.Warmer;
 
         pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         Window.ClientSizeChanged += (_, _) => OnResize();
+        fullScreen = new FullScreen(graphics, Window, native.Facts);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
@@ -164,27 +187,6 @@ public sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>Borderless full screen at the display's size, and back to the window's size before it.</summary>
-    void ToggleFullScreen()
-    {
-        if (!graphics.IsFullScreen)
-        {
-            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-            graphics.IsFullScreen = true;
-        }
-        else
-        {
-            graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = windowedSize.Width;
-            graphics.PreferredBackBufferHeight = windowedSize.Height;
-        }
-        graphics.ApplyChanges();
-        Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
-    }
-
     /// <summary>Waits until the next frame is due, unless a script's fixed steps already pace the frames.</summary>
     void Pace()
     {
@@ -200,34 +202,66 @@ public sealed class DesktopGame : Game
         Pace();
         frameStart = Stopwatch.GetTimestamp();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        // A picture a script asked for shows the frame of its line: when drawing lags behind and
+        // several updates run before the next draw, the game waits for the picture.
+        if (pendingShot is not null && ScriptPlaying)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        gearPlace = MenuGear.Place(pp.BackBufferWidth, pp.BackBufferHeight, box);
+        if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
-            input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            // While the pause menu shows, the arrows move through its rows instead of tilting the phone.
+            input.ArrowsTilt = !GameLaunch.StageRunning && !PauseMenu.Showing;
+            input.Typing = DesktopInput.IsTyping(runtime.Events);
+            var mouse = IsActive ? native.Mouse() : default;
+            bool left = mouse.LeftButton == ButtonState.Pressed;
+            if (left && !leftBefore && MenuGear.Hit(gearPlace, new Vector2(mouse.X, mouse.Y))) PauseMenu.ToggleRunning();
+            leftBefore = left;
+            input.Apply(mouse, IsActive ? keyboard : default, box, dt, gestures);
+            native.ReadTouches(touches);
+            input.Touches.Apply(touches, native.Size, box, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
-        if (input.FullscreenPressed) ToggleFullScreen();
+        if (input.FullscreenPressed) fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+        fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
         if (input.FrameStatsPressed) stats.Visible = !stats.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
-        if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
-            GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
-        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
+        if ((input.SwitchGamePressed || switchToStage is not null) && demo is null && !ScriptPlaying && !halted)
+        {
+            LiftPins();
+            GameLaunch.SwitchGame(toStage: switchToStage ?? !GameLaunch.StageRunning);
+            // Starting afresh forgets the window's services; the window is still here.
+            AppPlatform.Services = Platform;
+        }
+        switchToStage = null;
+        // The Esc that puts an error message away does not also open the pause menu, however long it is held.
+        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape))
+        {
+            errors.Dismiss();
+            escapeTaken = true;
+        }
+        escapeTaken &= keyboard.IsKeyDown(Keys.Escape);
+        if (escapeTaken) gestures.Key(Kestova.Engine.Key.Escape, false);
 
         if (!halted)
         {
-            runtime.SetScreenSize(box.Width, box.Height);
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
+            // A script's F1 opens and closes the help as the player's does.
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
         updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -256,12 +290,14 @@ public sealed class DesktopGame : Game
         RenderTarget2D? target = null;
         if (screenshot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            // Pictures are the game's reference size whatever the window's, with no bars.
+            target = new RenderTarget2D(GraphicsDevice, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
             GraphicsDevice.SetRenderTarget(target);
+            if (!halted) runtime.SetScreenSize(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+            DrawFrame(new Letterbox(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight));
+            if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
-
-        DrawFrame();
+        else DrawFrame(box);
         drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         stats.Record(updateMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
 
@@ -282,20 +318,15 @@ public sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Builds the frame's draw list before drawing, and skips drawing when the window already shows
-    /// it (a still screen) or while its new pictures are being rendered. A frame that takes a picture is drawn.
+    /// Builds the window's draw list before drawing, and skips drawing when the window already shows
+    /// it (a still screen) or while its new pictures are being rendered. A frame that takes a picture,
+    /// and the first one, are drawn.
     /// </summary>
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
         drawStart = Stopwatch.GetTimestamp();
-        try { BuildFrame(); }
-        catch (Exception e) when (!drawBroken)
-        {
-            drawBroken = true;
-            ReportFatal(e);
-            BuildFrame();
-        }
+        listBuilt = false;
         // The very first frame is drawn whatever it costs: there is no earlier one to show meanwhile.
         bool mustDraw = pendingShot is not null || options.Screenshot is not null || framesDrawn == 0;
         if (mustDraw)
@@ -303,48 +334,54 @@ public sealed class DesktopGame : Game
             still.Invalidate();
             return true;
         }
+        try { BuildFrame(box); }
+        catch (Exception e) when (!drawBroken)
+        {
+            drawBroken = true;
+            ReportFatal(e);
+            BuildFrame(box);
+        }
+        listBuilt = true;
         // A screen whose pictures are still being rendered waits a few frames, showing the last one.
         if (!renderer.PicturesReady(drawList, box)) return false;
         return !still.CanSkip(drawList, box);
     }
 
-    void BuildFrame()
+    void BuildFrame(Letterbox frame)
     {
         if (!drawBroken && !halted)
         {
             runtime.BuildDrawList(drawList);
-            demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+            demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
         }
         else
         {
             drawList.Clear();
         }
-        var markers = input.Fingers.Markers;
-        for (int i = 0; i < markers.Count; i++)
-        {
-            var m = markers[i];
-            var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
-            OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
-        }
-        help.AddTo(drawList, box.Scale);
-        stats.AddTo(drawList, box.Scale);
-        errors.AddTo(drawList, box.Scale);
+        fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
+        help.AddTo(drawList, frame.Scale);
+        stats.AddTo(drawList, frame.Scale);
+        errors.AddTo(drawList, frame.Scale);
     }
 
-    void DrawFrame()
+    void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
         try
         {
-            renderer.Draw(drawList, box, vp.Width, vp.Height);
+            if (!listBuilt || frame != box) BuildFrame(frame);
+            listBuilt = false;
+            renderer.Draw(drawList, frame, vp.Width, vp.Height);
+            // Pictures show the game alone: no bars, so no gear.
+            if (frame == box) gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
             still.Invalidate();
-            BuildFrame();
-            DrawFrame();
+            listBuilt = false;
+            DrawFrame(frame);
         }
         catch (Exception e)
         {
@@ -384,7 +421,7 @@ public sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
             target.SaveAsPng(file, target.Width, target.Height);
-            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height}, drawn {box.Width}×{box.Height} in the window)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -393,8 +430,20 @@ public sealed class DesktopGame : Game
         }
     }
 
+    // ---- what the pause menu asks of the window ----
+
+    bool IPauseMenuHost.IsFullScreen => fullScreen.Current is not (FullScreen.Mode.Windowed or FullScreen.Mode.Returning);
+    void IPauseMenuHost.ToggleFullScreen() => fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+    bool IPauseMenuHost.ControlsShown { get => help.Visible; set => help.Visible = value; }
+    void IPauseMenuHost.SwitchGame(bool toStage) => switchToStage = toStage;
+
+    void LiftPins() => input.Fingers.LiftAllPinned();
+    void LiftPinsForLevel(int template) => LiftPins();
+
     protected override void UnloadContent()
     {
+        GameEvents.LevelLoaded -= LiftPinsForLevel;
+        GameEvents.LevelCompleted -= LiftPins;
         renderer?.Dispose();
         base.UnloadContent();
     }

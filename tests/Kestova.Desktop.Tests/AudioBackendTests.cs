@@ -37,6 +37,65 @@ public sealed class AudioBackendTests : IDisposable
         Assert.False(backend.IsPlaying(looped));
     }
 
+    /// <summary>Passes everything on to the real backend and keeps the voices it started.</summary>
+    sealed class VoiceLog(IAudioBackend inner) : IAudioBackend
+    {
+        public readonly List<int> Started = new();
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            int voice = inner.Play(clip, volume, loop);
+            Started.Add(voice);
+            return voice;
+        }
+        public void Stop(int voice) => inner.Stop(voice);
+        public void SetVolume(int voice, float volume) => inner.SetVolume(voice, volume);
+        public void Pause(int voice) => inner.Pause(voice);
+        public void Resume(int voice) => inner.Resume(voice);
+        public bool IsPlaying(int voice) => inner.IsPlaying(voice);
+    }
+
+    [Fact]
+    public void A_paused_voice_outlasts_its_clip_and_plays_out_the_rest_once_resumed()
+    {
+        var system = new AudioSystem(new NullAudioBackend());
+        var backend = new DesktopAudioBackend(system);
+        system.SwitchBackend(backend);
+        var clip = new AudioClip("Hum", WriteSilentWav("hum.wav", seconds: 0.3f), 0.3f);
+
+        int voice = system.Play(clip, 0f, loop: false);
+        backend.Pause(voice);
+        Thread.Sleep(600);
+        Assert.True(backend.IsPlaying(voice));
+        backend.Resume(voice);
+        Thread.Sleep(700);
+        Assert.False(backend.IsPlaying(voice));
+    }
+
+    [Fact]
+    public void Stopping_a_sources_one_shots_silences_their_voices_and_not_its_own_clip()
+    {
+        var host = new Kestova.Engine.Hosting.HeadlessHost(folder);
+        var system = host.Runtime.Audio;
+        var backend = new DesktopAudioBackend(system);
+        var voices = new VoiceLog(backend);
+        system.SwitchBackend(voices);
+        var clip = new AudioClip("Voice", WriteSilentWav("voice.wav", seconds: 2f), 2f);
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+
+        source.Play();
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip, 0.5f);
+        Assert.Equal(3, voices.Started.Count);
+        Assert.All(voices.Started, v => Assert.True(backend.IsPlaying(v)));
+
+        source.StopOneShots();
+        Assert.True(source.IsPlaying);
+        Assert.False(backend.IsPlaying(voices.Started[1]));
+        Assert.False(backend.IsPlaying(voices.Started[2]));
+    }
+
     [Fact]
     public void An_unreadable_file_is_reported_once_and_plays_nothing()
     {

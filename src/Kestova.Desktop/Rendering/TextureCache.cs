@@ -75,7 +75,7 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
     public TextureRegion ForSprite(Sprite sprite, float width, float height)
     {
         var key = KeyOf(sprite, width, height);
-        if (!sprites.TryGetValue(key, out var entry)) entry = Add(key, key.Sprite.Rasterize(key.Width, key.Height));
+        if (!sprites.TryGetValue(key, out var entry)) entry = Add(key, key.Sprite.RasterizeForDrawing(key.Width, key.Height));
         entry.LastUsed = frame;
         if (entry.Page >= 0) atlas.Used(entry.Page, frame);
         return entry.Region;

@@ -54,7 +54,7 @@ public struct DrawItem
     public int PointCount;
     public float LineWidthStart, LineWidthEnd;
     public Color LineColorEnd;
-    /// <summary>Set by the renderer for clipping: the screen-space clip rectangle (x, y, w, h), or zero for none.</summary>
+    /// <summary>The screen-space rectangle (x, y, w, h) the masks above the item clip it to, or zero for none.</summary>
     public Vector4 Clip;
 
     /// <summary>

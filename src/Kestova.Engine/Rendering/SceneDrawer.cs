@@ -7,7 +7,8 @@ namespace Kestova.Engine.Rendering;
 /// Walks the scene and fills the frame's draw list: first what lives outside canvases (lines,
 /// particles, sprites) through the world camera, then every canvas in sorting order, each in
 /// hierarchy order with later siblings on top. Inactive objects, disabled components and template
-/// prototypes are not drawn. Reuses its lists, so a steady frame allocates nothing.
+/// prototypes are not drawn; what lies under a mask carries the mask's clip rectangle. Reuses its
+/// lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class SceneDrawer
 {
@@ -31,7 +32,7 @@ public sealed class SceneDrawer
         var batches = order.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
-            context.WorldToScreen = batches[i].Camera?.WorldToScreenMatrix ?? Matrix3x2.Identity;
+            context.WorldToScreen = batches[i].WorldToScreen;
             Emit(batches[i].Entries);
         }
         context.Alpha = 1f;
@@ -39,11 +40,18 @@ public sealed class SceneDrawer
 
     void Emit(List<CanvasDrawOrder.Entry> entries)
     {
+        var list = context.List;
         for (int i = 0; i < entries.Count; i++)
         {
-            context.Alpha = entries[i].Alpha;
-            try { entries[i].Drawable.Emit(context); }
+            var entry = entries[i];
+            if (entry.Clip.IsEmpty) continue;
+            context.Alpha = entry.Alpha;
+            int first = list.Count;
+            try { entry.Drawable.Emit(context); }
             catch (Exception e) { runtime.ReportError(e); }
+            if (!entry.Clip.IsSet) continue;
+            var clip = entry.Clip.ToDrawClip();
+            for (int k = first; k < list.Count; k++) list[k].Clip = clip;
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Kestova.Engine;
 
 /// <summary>The kinds of resource, in the order a path is tried when the type asked for fits several.</summary>
-internal enum ResourceKind { Sprite, Clip, Text, Material, Data, Template }
+internal enum ResourceKind { Sprite, Texture, Clip, Text, Material, Data, Template }
 
 internal static class ResourceKinds
 {
@@ -11,6 +11,7 @@ internal static class ResourceKinds
     public static Type TypeOf(ResourceKind kind) => kind switch
     {
         ResourceKind.Sprite => typeof(Sprite),
+        ResourceKind.Texture => typeof(TextureData),
         ResourceKind.Clip => typeof(Audio.AudioClip),
         ResourceKind.Text => typeof(TextAsset),
         ResourceKind.Material => typeof(Material),
@@ -25,7 +26,7 @@ internal static class ResourceKinds
     /// <summary>File extensions of a kind; ".yaml" counts as a material only in the "Materials" folder.</summary>
     public static IEnumerable<string> ExtensionsOf(ResourceKind kind, string path) => kind switch
     {
-        ResourceKind.Sprite => [".svg", ".png"],
+        ResourceKind.Sprite or ResourceKind.Texture => [".svg", ".png"],
         ResourceKind.Clip => [".wav", ".ogg"],
         ResourceKind.Text => [".txt", ".csv", ".json"],
         ResourceKind.Material => path.StartsWith("Materials/", StringComparison.Ordinal) ? [".mat.yaml", ".yaml"] : [".mat.yaml"],

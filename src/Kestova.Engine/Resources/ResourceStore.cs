@@ -4,10 +4,10 @@ namespace Kestova.Engine;
 
 /// <summary>
 /// Resources by path under the assets folder, without the extension: templates ("Level/Level_3" →
-/// .yaml), sprites (.svg, .png), audio clips (.wav, .ogg), text assets (.txt, .csv, .json),
-/// materials (.mat.yaml, or .yaml in "Materials/") and data assets (.yaml). Each resource is loaded
-/// once and kept. A missing file gives null; a file that is there but malformed throws a
-/// <see cref="ResourceError"/> naming the file and the line.
+/// .yaml), sprites (.svg, .png), pixel textures (from the same picture files), audio clips (.wav,
+/// .ogg), text assets (.txt, .csv, .json), materials (.mat.yaml, or .yaml in "Materials/") and data
+/// assets (.yaml). Each resource is loaded once and kept. A missing file gives null; a file that is
+/// there but malformed throws a <see cref="ResourceError"/> naming the file and the line.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -59,8 +59,8 @@ public sealed class ResourceStore
 
     /// <summary>
     /// The resource of that type at the path, or null when there is none of that type. Types: Sprite,
-    /// AudioClip, TextAsset, Material, a DataAsset class, or SceneObject for a template's prototype
-    /// (never part of the scene: copy it with <see cref="Instantiate"/>).
+    /// TextureData, AudioClip, TextAsset, Material, a DataAsset class, or SceneObject for a template's
+    /// prototype (never part of the scene: copy it with <see cref="Instantiate"/>).
     /// </summary>
     /// <exception cref="ArgumentException">the path could leave the assets folder.</exception>
     /// <exception cref="ResourceError">the file exists but cannot be read.</exception>
@@ -134,6 +134,7 @@ public sealed class ResourceStore
         switch (kind)
         {
             case ResourceKind.Sprite: return ReadSprite(path, file, display);
+            case ResourceKind.Texture: return ReadTexture(path);
             case ResourceKind.Clip:
                 // OGG files are decoded by the host; their length is not read here.
                 float length = file.EndsWith(".wav", StringComparison.Ordinal) ? WavInfo.LengthSeconds(file, display) : 0;
@@ -167,6 +168,17 @@ public sealed class ResourceStore
         }
         var bitmap = new BitmapSprite(file, display);
         return new Sprite(name, path, bitmap.NaturalSize, bitmap.Rasterize) { Border = settings.border };
+    }
+
+    /// <summary>
+    /// The picture at the path drawn at its natural size into pixels of its own, so code may read and
+    /// write them without touching the sprite's pictures.
+    /// </summary>
+    TextureData ReadTexture(string path)
+    {
+        var sprite = (Sprite)Load(ResourceKind.Sprite, path, typeof(Sprite))!;
+        var picture = sprite.Rasterize((int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
+        return new TextureData(picture.Width, picture.Height, (byte[])picture.Pixels.Clone()) { Name = sprite.Name };
     }
 
     string? FindFile(ResourceKind kind, string path)

@@ -6,6 +6,8 @@ namespace Kestova.Engine.UI;
 /// Turns touches into pointer and drag events, one pointer state per finger, fingers in id order each
 /// frame. The mouse with its button held is finger 0; a mouse merely hovering sends no events.
 /// Also answers "what UI is under this point" and keeps the selected control.
+/// A finger can be lifted by the game (<see cref="CancelPointersInto"/>): it then sends nothing more
+/// until it really goes up.
 /// </summary>
 public sealed class EventSystem
 {
@@ -16,6 +18,10 @@ public sealed class EventSystem
     readonly Stack<PointerEventData> spare = new();
     readonly List<RaycastResult> hits = new();
     readonly PointerEventData codeSelection = new();
+    // What finger 0 hovered when it was last lifted.
+    SceneObject? liftedHover;
+    /// <summary>The finger whose press, drag or release is being told right now.</summary>
+    PointerEventData? processing;
     SceneObject? selected;
     bool selecting;
 
@@ -45,11 +51,16 @@ public sealed class EventSystem
         raycast.RaycastAll(screen, results);
     }
 
-    /// <summary>Whether the primary pointer (finger 0, or the hovering mouse) is over some UI.</summary>
+    /// <summary>
+    /// Whether the primary pointer (finger 0, or the hovering mouse) is over some UI. While finger 0's
+    /// lift is being reported (in its frame, and in the physics step that sees it, which may come a
+    /// frame later) the answer is where the finger was when it was lifted.
+    /// </summary>
     public bool IsPointerOverUI()
     {
         if (pointers.TryGetValue(0, out var p)) return p.PointerEnter is not null;
         var input = runtime.Input;
+        if (input.PrimaryReleased) return liftedHover is not null;
         if (!input.MousePresent) return false;
         RaycastAll(input.HoverPosition, hits);
         return hits.Count > 0;
@@ -96,7 +107,23 @@ public sealed class EventSystem
     void ProcessTouch(Touch touch)
     {
         bool began = touch.Phase == TouchPhase.Began;
+        bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
         var data = PointerFor(touch.FingerId, fresh: began);
+        if (data.Cancelled)
+        {
+            // Lifted by the game while still down: it waits for the real lift and touches nothing.
+            if (!ended) return;
+            if (data.PointerId == 0) liftedHover = null;
+            Discard(data);
+            return;
+        }
+        processing = data;
+        try { Track(data, touch, began, ended); }
+        finally { processing = null; }
+    }
+
+    void Track(PointerEventData data, Touch touch, bool began, bool ended)
+    {
         data.Delta = began ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         raycast.RaycastAll(touch.Position, hits);
@@ -104,15 +131,57 @@ public sealed class EventSystem
         var over = data.PointerCurrentRaycast.SceneObject;
 
         if (began) Press(data, over);
-        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        if (ended)
         {
             Release(data, over);
-            pointers.Remove(touch.FingerId);
-            spare.Push(data);
+            Discard(data);
             return;
         }
         UpdateHover(data, over);
         Drag(data);
+    }
+
+    void Discard(PointerEventData data)
+    {
+        pointers.Remove(data.PointerId);
+        spare.Push(data);
+    }
+
+    /// <summary>
+    /// Lifts every finger that is pressing, dragging or hovering anything in the subtree of
+    /// <paramref name="root"/>, as if it went up over nothing: release, end of drag and leave (no click,
+    /// no drop). Each stays lifted until it really goes up, so it presses nothing when the subtree plays
+    /// again. Pausing an object calls this first, and so does a panel that hides (plain deactivation
+    /// does not: a hidden target simply hears nothing more); a finger whose own event is being told
+    /// finishes it as it is.
+    /// </summary>
+    public void CancelPointersInto(SceneObject root)
+    {
+        List<PointerEventData>? lift = null;
+        foreach (var data in pointers.Values)
+            if (!data.Cancelled && data != processing && Touches(data, root)) (lift ??= new()).Add(data);
+        if (lift is null) return;
+        // Marked first: a handler that hides or pauses something else meanwhile finds them lifted already.
+        foreach (var data in lift) data.Cancelled = true;
+        foreach (var data in lift) Release(data, over: null);
+    }
+
+    static bool Touches(PointerEventData data, SceneObject root)
+    {
+        if (IsIn(data.PointerPress, root) || IsIn(data.RawPointerPress, root) || IsIn(data.PointerClick, root)
+            || IsIn(data.PointerDrag, root) || IsIn(data.PointerEnter, root))
+            return true;
+        foreach (var o in data.hovered)
+            if (IsIn(o, root)) return true;
+        return false;
+    }
+
+    static bool IsIn(SceneObject? o, SceneObject root)
+    {
+        if (!Exists(o)) return false;
+        for (var t = o!.Transform; t is not null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
     }
 
     PointerEventData PointerFor(int id, bool fresh)
@@ -197,6 +266,7 @@ public sealed class EventSystem
         data.PointerDrag = null;
 
         // A lifted finger leaves: the nearest leave handler from the last hover target upwards hears it.
+        if (data.PointerId == 0) liftedHover = data.PointerEnter;
         dispatch.ExecuteHierarchy<IPointerLeaveHandler>(data.PointerEnter, data, static (h, d) => h.onPointerLeave(d));
         data.PointerEnter = null;
         data.hovered.Clear();

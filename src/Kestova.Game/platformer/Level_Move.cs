@@ -177,6 +177,7 @@ public class Level_Move : LevelBase
         PlayerRig.GravityScale = FlagpoleSlideGravity;
         SwichAnimator();
         NewGameCenter.Instance.CloseUIEvent(true);
+        GetComponent<FlagpoleEnding>()?.Play();
         Timer.Schedule(this, VictoryWait, NewGameCenter.Instance.GameVictory);
     }
 
@@ -235,7 +236,4 @@ public class Level_Move : LevelBase
     }
 
     bool IsPlayer(Collider2D other) => other.SceneObject.Layer == playerLayer;
-
-    SceneObject Piece(string name) =>
-        GetSceneObject(name) ?? throw new InvalidOperationException($"the stage has no piece '{name}'");
 }

@@ -11,7 +11,7 @@ namespace Kestova;
 /// free skips, the level-number jump) over the current level's template copy, which it loads, starts,
 /// restarts and ends.
 /// </summary>
-public sealed class GameUI : UIBase
+public sealed partial class GameUI : UIBase
 {
     public const string SkipsKey = "NextLevelValue";
 
@@ -69,17 +69,19 @@ public sealed class GameUI : UIBase
 
     // ---- the level copy ----
 
+    /// <summary>The resource path of a level template: "Level/Level_" and its number.</summary>
+    public static string TemplatePath(int template) => "Level/Level_" + template.ToString(CultureInfo.InvariantCulture);
+
     public void LoadLevel()
     {
         var turns = Game.LevelTurnsData.LevelTurns;
         if (GameState.currentLevel >= turns.Count) GameState.currentLevel = turns.Count - 1;
         int template = Game.GetCurrentTurnsLevel();
-        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+        ShowLevelTitle(template);
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
-        Level = ResLoad.LoadTemplate("Level/Level_" + template.ToString(CultureInfo.InvariantCulture));
+        Level = ResLoad.LoadTemplate(TemplatePath(template));
         if (Level is null) return; // logged by the loader; the host shows no level
         Level.Transform.SetParent(Transform, keepWorld: false);
         // The level lies under the bar, so the bar's texts and buttons stay on top of its background.
@@ -97,6 +99,19 @@ public sealed class GameUI : UIBase
         // The level after this one is read and its pictures drawn while this one is played, so it opens without a wait.
         if (GameState.currentLevel + 1 < turns.Count)
             Resources.Prefetch("Level/Level_" + (turns[GameState.currentLevel + 1] - 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
+    void ShowLevelTitle(int template)
+    {
+        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+    }
+
+    public override void RefreshLanguage()
+    {
+        // Between levels the position has already moved on to the next one: the bar is hidden then.
+        if (CurrentLevelBase is { } level) ShowLevelTitle(level.TemplateNumber);
     }
 
     public void ClearLevel()
@@ -135,7 +150,7 @@ public sealed class GameUI : UIBase
     public void ClickHint()
     {
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<HintUI>("HintUI", "HintUI", UIManager.Layer.Mid);
     }
@@ -150,7 +165,7 @@ public sealed class GameUI : UIBase
             return;
         }
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<NextLevelUI>("NextLevelUI", "NextLevelUI", UIManager.Layer.Mid);
     }
@@ -239,9 +254,15 @@ public sealed class GameUI : UIBase
     /// <summary>Blocks (true) or restores (false) all pointer input to the host and its level.</summary>
     public void CloseEvent(bool isClose) => SetInput(!isClose);
 
-    /// <summary>Shows the level again after the hint or skip panel closes.</summary>
-    public void OpenLevelActive()
+    /// <summary>The level plays on where it stopped after the hint or skip panel closes.</summary>
+    public void OpenLevelActive() => PauseLevel(false);
+
+    /// <summary>
+    /// Under the hint and skip panels the level stays in sight, dimmed by the panel, but stands still:
+    /// its routines, timers, tweens, clips, sounds and bodies wait, and fingers held on it are lifted.
+    /// </summary>
+    void PauseLevel(bool paused)
     {
-        if (EngineObject.Exists(Level)) Level!.SetActive(true);
+        if (EngineObject.Exists(Level)) Level!.SetPaused(paused);
     }
 }

@@ -57,6 +57,9 @@ public class UIBase : Behaviour
     /// <summary>Hides the panel in its style; <paramref name="action"/> runs before (Normal) or after (Fade, Wait) it disappears.</summary>
     public virtual void Hide(Action? action)
     {
+        // Fingers held on a panel that goes away (the level host with its level) are lifted now, so
+        // nothing stays pressed behind the next panel.
+        EventSystem.Current.CancelPointersInto(SceneObject);
         switch (showType)
         {
             case ShowType.Normal:
@@ -92,6 +95,9 @@ public class UIBase : Behaviour
     }
 
     CanvasGroup EnsureGroup() => group ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+
+    /// <summary>Puts the panel's texts and lettered pictures in the current language (the player switched it).</summary>
+    public virtual void RefreshLanguage() { }
 
     /// <summary>Panels are never torn down; forgetting one leaves its object in place.</summary>
     public virtual void Destroy() { }

@@ -74,6 +74,29 @@ public class RectTransformTests
     }
 
     [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 1, -45)]
+    [InlineData(-3, 0, 90)]
+    [InlineData(0, -2, 180)]
+    [InlineData(1, -1, -135)]
+    public void Setting_up_turns_the_top_towards_the_direction_in_the_world_whatever_the_parent(float x, float y, float degrees)
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("arrow stand");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        var arrow = new SceneObject("arrow", parent).Transform;
+
+        arrow.Up = new Vector3(x, y, 0);
+
+        AssertClose(Vector3.Normalize(new Vector3(x, y, 0)), arrow.Up);
+        Assert.Equal(0f, MathF.IEEERemainder(arrow.EulerAngles.Z - degrees, 360f), 2);
+        Assert.Equal(0f, MathF.IEEERemainder(arrow.LocalEulerAngles.Z - (degrees - 30f), 360f), 2);
+        var before = arrow.Rotation;
+        arrow.Up = Vector3.Zero;
+        Assert.Equal(before, arrow.Rotation);
+    }
+
+    [Theory]
     [InlineData(0, 0, 30)]
     [InlineData(0, 180, 0)]
     [InlineData(10, 20, 30)]

@@ -46,6 +46,33 @@ public class BodyMotionTests
         Assert.Equal(-25 * 9.81f * 0.02f * scale, scaled.GetComponent<Rigidbody2D>()!.Velocity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void Drag_takes_drag_times_the_step_off_a_gliding_bodys_speed_each_step(float drag)
+    {
+        var s = new PhysicsScene();
+        // One body gets its drag before it first steps (as from a template), the other while moving.
+        var early = s.Box("Early", new Vector2(0, 0), Vector2.One, RigidbodyType.Dynamic).GetComponent<Rigidbody2D>()!;
+        var late = s.Box("Late", new Vector2(0, 20), Vector2.One, RigidbodyType.Dynamic).GetComponent<Rigidbody2D>()!;
+        early.Drag = drag;
+        foreach (var rb in new[] { early, late })
+        {
+            rb.GravityScale = 0;
+            rb.Velocity = new Vector2(10, 0);
+        }
+        s.RunSteps(1);
+        late.Drag = drag;
+        late.Velocity = early.Velocity;
+
+        s.RunSteps(50);
+
+        float expected = 10f * MathF.Pow(1f - drag * 0.02f, 51);
+        Assert.Equal(expected, early.Velocity.X, 3);
+        Assert.Equal(expected, late.Velocity.X, 3);
+    }
+
     [Fact]
     public void A_transform_moved_by_code_teleports_its_body_at_the_next_step_and_keeps_its_z()
     {

@@ -131,4 +131,27 @@ public sealed class SpriteTests : IDisposable
               .Write("Sprites/Panel.sprite.yaml", "border: [1, 2, 3, 4]");
         Assert.Equal(new Vector4(1, 2, 3, 4), assets.Store.Load<Sprite>("Sprites/Panel")!.Border);
     }
+
+    [Fact]
+    public void A_template_gives_a_raw_image_a_picture_as_a_texture_of_its_natural_size_with_pixels_of_its_own()
+    {
+        assets.Write("Sprites/Bar.svg", TestFiles.RedTopBlueBottomSvg)
+              .Write("Level/Boss.yaml", "name: Boss\nchildren:\n  - name: Lifebar\n    RawImage: {texture: Sprites/Bar}\n")
+              .Write("Level/Broken.yaml", "name: Broken\nRawImage: {texture: Sprites/NoSuchBar}\n");
+        var boss = assets.Store.Instantiate("Level/Boss")!;
+        var texture = boss.Transform.Find("Lifebar")!.SceneObject.GetComponent<Kestova.Engine.UI.RawImage>()!.Texture!;
+
+        Assert.Equal((10, 20, true), (texture.Width, texture.Height, texture.IsReadable));
+        Assert.Equal(new Color(1, 0, 0, 1), texture.GetPixel(5, 15));
+        Assert.Same(texture, assets.Store.Load<TextureData>("Sprites/Bar"));
+        // Painting on the texture leaves the sprite's own pictures as they were.
+        texture.SetPixel(5, 15, Color.Green);
+        var sprite = assets.Store.Load<Sprite>("Sprites/Bar")!;
+        Assert.Equal(new Color(1, 0, 0, 1), sprite.Rasterize(10, 20).GetPixel(5, 15));
+        Assert.Equal(new Color(1, 0, 0, 1), sprite.HitMask.GetPixel(5, 15));
+
+        var error = Assert.Throws<TemplateError>(() => assets.Store.Instantiate("Level/Broken"));
+        Assert.Contains("Broken.yaml:2:", error.Message);
+        Assert.Contains("Sprites/NoSuchBar", error.Message);
+    }
 }

@@ -232,4 +232,40 @@ public class PointerEventTests
         ui.Host.Step();
         Assert.True(ui.Events.IsPointerOverUI());
     }
+
+    /// <summary>Asks "pointer over UI?" in every physics step and frame that reports finger 0's lift.</summary>
+    sealed class LiftWatcher : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void onPhysicsStep()
+        {
+            if (Input.PrimaryReleased) Seen.Add($"step {EventSystem.Current.IsPointerOverUI()}");
+        }
+        protected internal override void onFrame()
+        {
+            if (Input.PrimaryReleased) Seen.Add($"frame {EventSystem.Current.IsPointerOverUI()}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(300f, false)]
+    public void Pointer_over_UI_answers_for_the_lifted_finger_in_the_step_that_sees_the_lift_even_a_frame_later(float x, bool over)
+    {
+        var (ui, _) = OnePiece(out _);
+        var watcher = new SceneObject("watcher").AddComponent<LiftWatcher>();
+        // 1/60 s frames and 0.02 s steps: lifts at six frames in a row include one that runs no step.
+        for (int phase = 0; phase < 6; phase++)
+        {
+            ui.Host.FingerDown(0, ui.Screen(x, 0));
+            ui.Host.Step(3 + phase);
+            ui.Host.FingerUp(0);
+            ui.Host.Step(3);
+        }
+        var expected = $"step {over}";
+        Assert.Equal(Enumerable.Repeat(expected, 6), watcher.Seen.Where(s => s.StartsWith("step")));
+        Assert.Equal(Enumerable.Repeat($"frame {over}", 6), watcher.Seen.Where(s => s.StartsWith("frame")));
+        // Afterwards nothing is over UI: no finger and no mouse.
+        Assert.False(ui.Events.IsPointerOverUI());
+    }
 }

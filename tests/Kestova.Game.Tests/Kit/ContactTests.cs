@@ -56,6 +56,7 @@ public class ContactTests
 
         Assert.Equal(ends ? 1 : 0, badges.Count);
         Assert.Equal(ends ? 1 : 0, stage.Host.Audio.Played.Count(p => p.Clip == "WinAudio"));
+        Assert.Equal(ends ? 1 : 0, stage.LevelHost.Ends);
         Assert.Equal(!ends, watcher.Enabled);
         Assert.Equal(ends, watcher.IsOver);
         if (!ends) return;

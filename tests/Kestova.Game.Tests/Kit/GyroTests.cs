@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Physics;
 
 namespace Kestova.Game.Tests.Kit;
@@ -49,6 +50,23 @@ public class GyroTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_played_shake_is_detected_at_any_frame_rate_and_stops_when_the_phone_is_still(int fps)
+    {
+        var (stage, _, log) = Shaker();
+        var runtime = stage.Host.Runtime;
+        var gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, 1f / fps);
+        foreach (var _ in gestures.Shake(1f)) runtime.Tick(1f / fps);
+        Assert.True(log.Count > 0, $"a second of shaking at {fps} frames a second was not seen");
+
+        int shaken = log.Count;
+        for (int i = 0; i < fps; i++) runtime.Tick(1f / fps);
+        Assert.InRange(log.Count, shaken, shaken + 1);
+    }
+
+    [Theory]
     // device gravity → sign of the body's velocity along x and y
     [InlineData(1, 0, 1, 0)]
     [InlineData(-1, 0, -1, 0)]
@@ -60,7 +78,7 @@ public class GyroTests
         var body = ball.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         ball.AddComponent<CircleCollider2D>();
-        stage.Host.Input.Gyro.Gravity = new Vector3(gx, gy, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(gx, gy, 0));
         ball.AddComponent<Gyrbase>().InitGyrRigidbody(null);
 
         stage.Host.RunSeconds(0.5f);
@@ -70,27 +88,28 @@ public class GyroTests
     }
 
     [Theory]
-    // stopped before the level is hidden → callbacks for a shake once it is shown again
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void Shake_detection_resumes_when_the_level_comes_back_from_under_a_panel(bool stopped, int expected)
+    // swings before the level pauses under a panel, stopped before it, swings after → callbacks
+    [InlineData("", false, "3 -3 3 -3", 1)]
+    [InlineData("", true, "3 -3 3 -3", 0)]
+    [InlineData("3 -3", false, "3 -3", 1)] // the count goes on where it was
+    public void Shake_detection_carries_on_when_the_level_comes_back_from_under_a_panel(string before, bool stopped, string after, int expected)
     {
         var (stage, gyro, log) = Shaker();
+        Shake(stage, before);
         if (stopped) gyro.StopIEnumerator();
 
-        // The level host hides the level under the hint panel and shows it again when the panel closes.
-        stage.Level.SceneObject.SetActive(false);
+        // The level host pauses the level under the hint panel and lets it go on when the panel closes.
+        stage.Level.SceneObject.SetPaused(true);
         stage.Host.Step(3);
-        stage.Level.SceneObject.SetActive(true);
-        stage.Host.Step();
-        Shake(stage, "3 -3 3 -3");
+        stage.Level.SceneObject.SetPaused(false);
+        Shake(stage, after);
 
         Assert.Equal(expected, log.Count);
         Assert.Equal(!stopped, gyro.gyroscope!.Enabled);
     }
 
     [Fact]
-    public void Tilting_resumes_when_the_level_comes_back_from_under_a_panel()
+    public void Tilting_goes_on_when_the_level_comes_back_from_under_a_panel()
     {
         var stage = new KitStage();
         var ball = stage.Piece("Wball", Vector2.Zero, new Vector2(40, 40));
@@ -98,11 +117,11 @@ public class GyroTests
         body.GravityScale = 0;
         ball.AddComponent<CircleCollider2D>();
         ball.AddComponent<Gyrbase>().InitGyrRigidbody(null);
-        stage.Level.SceneObject.SetActive(false);
+        stage.Level.SceneObject.SetPaused(true);
         stage.Host.Step(3);
-        stage.Level.SceneObject.SetActive(true);
+        stage.Level.SceneObject.SetPaused(false);
 
-        stage.Host.Input.Gyro.Gravity = new Vector3(1, 0, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(1, 0, 0));
         stage.Host.RunSeconds(0.5f);
 
         Assert.True(body.Velocity.X > 0);

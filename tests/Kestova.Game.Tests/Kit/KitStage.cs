@@ -10,11 +10,13 @@ namespace Kestova.Game.Tests.Kit;
 /// <summary>
 /// The game's UI root with an empty level filling its canvas, for putting pieces on. Canvas points
 /// and anchored positions of pieces on the level are the same thing here, as in the real levels.
+/// The level carries a stand-in level host that records the marks and ends asked of it.
 /// </summary>
 sealed class KitStage
 {
     public HeadlessHost Host { get; }
     public RectTransform Level { get; }
+    public StandInHost LevelHost { get; }
 
     public KitStage()
     {
@@ -23,6 +25,7 @@ sealed class KitStage
         var level = new SceneObject("Level", canvas.SceneObject) { Tag = "Level" };
         level.Transform.Stretch();
         Level = level.Transform;
+        LevelHost = level.AddComponent<StandInHost>();
     }
 
     /// <summary>An image piece of that size centred at a canvas point.</summary>
@@ -46,25 +49,21 @@ sealed class KitStage
     }
 
     /// <summary>Screen pixels of a canvas point.</summary>
-    public Vector2 Screen(float x, float y)
-    {
-        var s = Host.Runtime.Screen;
-        return new Vector2(x, y) * UIManager.Instance.RootCanvas.ScaleFactor + new Vector2(s.Width, s.Height) * 0.5f;
-    }
+    public Vector2 Screen(float x, float y) => Host.Gestures.Space.ToScreen(new Vector2(x, y));
 
     /// <summary>Finger down at the first canvas point, then one frame at each later one, then up.</summary>
-    public void Stroke(int finger, params Vector2[] canvasPoints) =>
-        ScreenStroke(finger, canvasPoints.Select(p => Screen(p.X, p.Y)).ToArray());
-
-    /// <summary>The same with screen pixels.</summary>
-    public void ScreenStroke(int finger, params Vector2[] screenPoints)
+    public void Stroke(int finger, params Vector2[] canvasPoints)
     {
-        foreach (var point in screenPoints)
+        foreach (var point in canvasPoints)
         {
-            Host.FingerMove(finger, point);
+            Host.Gestures.Down(finger, point);
             Host.Step();
         }
-        Host.FingerUp(finger);
+        Host.Gestures.Up(finger);
         Host.Step();
     }
+
+    /// <summary>The same with screen pixels.</summary>
+    public void ScreenStroke(int finger, params Vector2[] screenPoints) =>
+        Stroke(finger, screenPoints.Select(Host.Gestures.Space.ToCanvas).ToArray());
 }

@@ -82,6 +82,23 @@ public class SoundTests
         Assert.False(sound.loopAudioSource.IsPlaying);
     }
 
+    [Fact]
+    public void Stopping_the_short_sounds_cuts_every_one_still_playing_and_leaves_the_music_and_later_sounds_alone()
+    {
+        var host = TestGame.NewHost();
+        var sound = Sound.Instance;
+        sound.Init();
+        sound.Play(Clip("WinAudio"));
+        sound.Play(Clip("HandClapAudio"));
+        Assert.Equal(["BGM", "WinAudio", "HandClapAudio"], host.Audio.PlayingClips());
+
+        sound.StopOneShots();
+        Assert.Equal(["BGM"], host.Audio.PlayingClips());
+        sound.StopOneShots();
+        sound.Play(Clip("ClapAudio"));
+        Assert.Equal(["BGM", "ClapAudio"], host.Audio.PlayingClips());
+    }
+
     [Theory]
     [InlineData("BGM")]
     [InlineData("UIClickAudio")]

@@ -23,10 +23,11 @@ public class _CollisionBase : LevelBase
     /// <summary>Makes the piece <paramref name="setColl"/> end the level when it touches the piece <paramref name="setTag"/>, or anything when there is none.</summary>
     public void Set_start(string setTag, string setColl)
     {
-        var watcher = AddComponent<_CollisionBase>(setColl);
+        var watcher = Attach<_CollisionBase>(setColl);
+        // The condition piece is optional: without one, any contact counts.
         var condition = GetSceneObject(setTag);
         if (condition is not null) condition.Tag = ConditionTag;
-        else if (watcher is not null) watcher.Bo_Coll_Tag = true;
+        else watcher.Bo_Coll_Tag = true;
     }
 
     protected override void onContactBegin(Contact2D contact)
@@ -50,7 +51,7 @@ public class _CollisionBase : LevelBase
             Game.Transform.LocalScale = Vector3.Zero;
             tweener = Game.Transform.ScaleTo(Vector3.One, 1f);
         }
-        Clips.Play("WinAudio");
-        UIManager.Instance.GetPanel<GameUI>("GameUI")?.CheckLevel();
+        PlaySound("WinAudio");
+        Host.CheckLevel();
     }
 }

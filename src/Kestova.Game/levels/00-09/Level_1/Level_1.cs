@@ -18,43 +18,41 @@ public sealed class Level_1 : LevelBase
     public Button? Button_reduce;
     public bool isover;
 
+    /// <summary>The spark at the plug, and where it sits when still.</summary>
+    [NonSerialized] SceneObject? knock;
     [NonSerialized] Vector2 knockHome;
 
     public override void Init()
     {
         base.Init();
         ChangeLevelTextColor(false);
-        Button_increase = GetControl<Button>("Button_increase ");
-        Button_reduce = GetControl<Button>("Button_reduce");
-        Button_increase?.OnClick.AddListener(On_Button);
-        Button_reduce?.OnClick.AddListener(On_Button);
+        Button_increase = OnClick("Button_increase ", On_Button);
+        Button_reduce = OnClick("Button_reduce", On_Button);
 
-        slider_line = GetControl<Slider>("Line");
-        slider_line?.OnValueChanged.AddListener(slider_value);
+        slider_line = Piece<Slider>("Line");
+        slider_line.OnValueChanged.AddListener(slider_value);
 
-        game_light = GetSceneObject("Light");
-        game_light?.SetActive(false);
+        game_light = Piece("Light");
+        game_light.SetActive(false);
 
-        AddComponent<DragClass>("Dianchi")?.InitDragEvent(null, () => Wrong("Dianchi"), true);
-        AddButton("Lamp")?.OnClick.AddListener(() => Wrong("Lamp"));
+        Draggable("Dianchi", onTap: () => Wrong("Dianchi"), alphaTest: true);
+        OnClick("Lamp", () => Wrong("Lamp"));
 
-        if (GetSceneObject("Knock") is { } knock) knockHome = knock.Transform.AnchoredPosition;
+        knock = Piece("Knock");
+        knockHome = knock.Transform.AnchoredPosition;
     }
-
-    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
 
     void slider_value(float S)
     {
         if (S <= LightsUpAbove || game_light is null) return;
         game_light.SetActive(true);
-        game_light.Transform.AnchoredPosition = GetSceneObject("Lamp")!.Transform.AnchoredPosition;
-        TapHint.Instance.ShowHint(SceneObject, true);
+        game_light.Transform.AnchoredPosition = Piece("Lamp").Transform.AnchoredPosition;
+        Right();
     }
 
     void On_Button()
     {
-        Clips.Play("ElectricityAudio");
-        var knock = GetSceneObject("Knock");
+        PlaySound("ElectricityAudio");
         if (knock is null) return;
         knock.SetActive(true);
         // A second press while the spark still shakes starts its shake over from the plug, rather

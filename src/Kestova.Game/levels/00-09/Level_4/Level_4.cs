@@ -28,12 +28,12 @@ public sealed class Level_4 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        people = GetSceneObject("body")?.Transform;
-        Chusheng = GetSceneObject("Chushang")?.Transform;
-        dengpao = Resources.Load<SceneObject>("Prefabs/Dengpao_S");
-        var head = AddComponent<rota_head>("head");
-        if (head is not null) head.head = this;
-        AddComponent<DragClass>("body")?.InitDragEvent(null, () => TapHint.Instance.ShowHint(GetSceneObject("body")!, false), true);
+        people = Piece("body").Transform;
+        Chusheng = Piece("Chushang").Transform;
+        dengpao = Resources.Load<SceneObject>("Prefabs/Dengpao_S")
+            ?? throw new InvalidOperationException("Level_4: the bulb template Prefabs/Dengpao_S is missing");
+        Attach<rota_head>("head").head = this;
+        Draggable("body", onTap: () => Wrong("body"), alphaTest: true);
     }
 
     public override void OnStart()
@@ -70,6 +70,6 @@ public sealed class Level_4 : LevelBase
         float x = people.AnchoredPosition.X;
         if (x <= -GoalHalfWidth || x >= GoalHalfWidth) return;
         open_time += Time.DeltaTime;
-        if (open_time > GoalSeconds) TapHint.Instance.ShowHint(SceneObject, true);
+        if (open_time > GoalSeconds) Right();
     }
 }

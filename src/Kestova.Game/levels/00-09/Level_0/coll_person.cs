@@ -16,7 +16,6 @@ public sealed class coll_person : LevelBase
         var next = Array.Find(zuobuaoS, m => m is not null && !m.ActiveInHierarchy);
         if (next is null) return;
         next.SetActive(true);
-        if (zuobuaoS[^1] is { ActiveInHierarchy: true })
-            TapHint.Instance.ShowHint(SceneObject, true);
+        if (zuobuaoS[^1] is { ActiveInHierarchy: true }) Right();
     }
 }

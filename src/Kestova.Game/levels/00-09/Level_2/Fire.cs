@@ -1,4 +1,3 @@
-using Kestova;
 using Kestova.Engine;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Tweens;
@@ -21,11 +20,11 @@ public sealed class Fire : LevelBase
         obj_Yantou.SetActive(true);
         var flame = GetComponent<Collider2D>();
         if (flame is not null) flame.Enabled = false;
-        var lighter = SceneObject.Find("zipo")?.GetComponent<DragClass>();
-        if (lighter is not null) lighter.Enabled = false;
-        Clips.Play("LitAudio");
+        var lighter = SceneObject.Find("zipo") ?? throw new InvalidOperationException("Fire: no lighter \"zipo\" in the scene");
+        lighter.GetComponent<DragClass>()!.Enabled = false;
+        PlaySound("LitAudio");
         var glow = obj_Yantou.GetComponent<Image>();
         if (glow is null) return;
-        glow.FadeTo(1f, 2f).OnComplete(() => TapHint.Instance.ShowHint(SceneObject, true));
+        glow.FadeTo(1f, 2f).OnComplete(Right);
     }
 }

@@ -17,19 +17,19 @@ public sealed class Level_6 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        tran_Yuandian = GetSceneObject("yuandian")?.Transform;
-        tran_Yanjing = GetSceneObject("yanjing")?.Transform;
+        tran_Yuandian = Piece("yuandian").Transform;
+        tran_Yanjing = Piece("yanjing").Transform;
         foreach (var person in new[] { "people0", "people1", "people2" })
-            AddButton(person)?.OnClick.AddListener(() => TapHint.Instance.ShowHint(GetSceneObject(person)!, false));
-        AddButton("people_T")?.OnClick.AddListener(On_Tap);
+            OnClick(person, () => Wrong(person));
+        OnClick("people_T", On_Tap);
         foreach (var glasses in new[] { "sunglasses1", "sunglasses2", "sunglasses3", "yanjing" })
-            AddComponent<DragClass>(glasses)?.InitDragEvent();
+            Draggable(glasses);
     }
 
     void On_Tap()
     {
         if (tran_Yanjing is null || tran_Yuandian is null) return;
         float d = Vector2.Distance(tran_Yanjing.AnchoredPosition, tran_Yuandian.AnchoredPosition);
-        TapHint.Instance.ShowHint(GetSceneObject("people_T")!, d > GlassesOffBeyond);
+        Host.ShowHint(Piece("people_T"), d > GlassesOffBeyond);
     }
 }

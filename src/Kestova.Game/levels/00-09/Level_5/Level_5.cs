@@ -19,23 +19,21 @@ public sealed class Level_5 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        obj_min = GetSceneObject("min");
-        Min = obj_min?.Transform;
-        max = GetSceneObject("max")?.Transform;
-        obj_max = GetSceneObject("Image");
-        obj_max?.SetActive(false);
-        AddComponent<DragClass>("min")?.InitDragEvent(_OnEndDrag, () => Wrong("min"), true);
-        AddComponent<DragClass>("max")?.InitDragEvent(_OnEndDrag, () => Wrong("max"), true);
+        obj_min = Piece("min");
+        Min = obj_min.Transform;
+        max = Piece("max").Transform;
+        obj_max = Piece("Image");
+        obj_max.SetActive(false);
+        Draggable("min", _OnEndDrag, () => Wrong("min"), alphaTest: true);
+        Draggable("max", _OnEndDrag, () => Wrong("max"), alphaTest: true);
     }
-
-    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
 
     void _OnEndDrag()
     {
-        if (Min is null || max is null) return;
+        if (Min is null || max is null || obj_min is null || obj_max is null) return;
         if (Vector2.Distance(Min.AnchoredPosition, max.AnchoredPosition) >= MergesWithin) return;
-        obj_max?.SetActive(true);
-        obj_min?.SetActive(false);
-        TapHint.Instance.ShowHint(SceneObject, true);
+        obj_max.SetActive(true);
+        obj_min.SetActive(false);
+        Right();
     }
 }

@@ -15,19 +15,17 @@ public sealed class Level_7 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        AddComponent<DragClass>("yellow")?.InitDragEvent(null, () => Wrong("yellow"), true);
-        AddComponent<DragClass>("green")?.InitDragEvent(null, () => Wrong("green"), true);
+        Draggable("yellow", onTap: () => Wrong("yellow"), alphaTest: true);
+        Draggable("green", onTap: () => Wrong("green"), alphaTest: true);
         AddEvent("yellow");
         AddEvent("green");
     }
 
-    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
-
     void AddEvent(string name)
     {
         bool yellow = name == "yellow";
-        AddEventTrigger(name, EventTriggerType.PointerEnter, yellow ? yellowtouch : greentouch);
-        AddEventTrigger(name, EventTriggerType.PointerLeave, yellow ? yellowExit : greenExit);
+        OnEvent(name, EventTriggerType.PointerEnter, yellow ? yellowtouch : greentouch);
+        OnEvent(name, EventTriggerType.PointerLeave, yellow ? yellowExit : greenExit);
     }
 
     void yellowtouch(PointerEventData e) => Bo_yellow = true;
@@ -39,6 +37,6 @@ public sealed class Level_7 : LevelBase
     {
         if (_A || !Bo_green || !Bo_yellow) return;
         _A = true;
-        TapHint.Instance.ShowHint(SceneObject, true);
+        Right();
     }
 }

@@ -28,14 +28,12 @@ public sealed class Level_3 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        _daxiang = GetSceneObject("elephant");
-        AddComponent<DragClass>("elephant")?.InitDragEvent(EndDrag, () => Wrong("elephant"), true);
-        AddComponent<DragClass>("Hezi")?.InitDragEvent(EndDrag, () => { if (!pinched) Wrong("Hezi"); }, true);
-        AddEventTrigger("Hezi", EventTriggerType.PointerEnter, On_touch);
-        AddEventTrigger("Hezi", EventTriggerType.PointerLeave, Up_touch);
+        _daxiang = Piece("elephant");
+        Draggable("elephant", EndDrag, () => Wrong("elephant"), alphaTest: true);
+        Draggable("Hezi", EndDrag, () => { if (!pinched) Wrong("Hezi"); }, alphaTest: true);
+        OnEvent("Hezi", EventTriggerType.PointerEnter, On_touch);
+        OnEvent("Hezi", EventTriggerType.PointerLeave, Up_touch);
     }
-
-    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
 
     void On_touch(PointerEventData e) => bool_touch = true;
 
@@ -46,7 +44,7 @@ public sealed class Level_3 : LevelBase
         if (Input.TouchCount == 0) pinched = false;
         else if (Input.TouchCount > 1) pinched = true;
         if (Input.TouchCount != 2 || !bool_touch) return;
-        var box = GetSceneObject("Hezi")!.Transform;
+        var box = Piece("Hezi").Transform;
         Vector3_SCALE = box.LocalScale;
         vect3 = Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
         if (vect3 > _mouse) Vector3_SCALE += new Vector3(ScaleStep, ScaleStep, 0);
@@ -58,14 +56,16 @@ public sealed class Level_3 : LevelBase
 
     void EndDrag()
     {
-        var box = GetSceneObject("Hezi")!.Transform;
+        var box = Piece("Hezi").Transform;
         if (_daxiang is null) return;
         var elephant = _daxiang.Transform;
         if (Vector2.Distance(elephant.AnchoredPosition, box.AnchoredPosition) >= FitsWithin) return;
         if (box.LocalScale.X * box.LocalScale.Y < 1) return;
+        // Over the box, whichever of the two was carried, so that he is seen going in.
+        elephant.SetAsLastSibling();
         elephant.ScaleTo(Vector3.Zero, 1f);
         elephant.LocalMoveTo(box.AnchoredPosition, 1f);
         elephant.LocalRotateTo(new Vector3(0, 0, 1080), 1f, RotateMode.FastBeyond360)
-            .OnComplete(() => TapHint.Instance.ShowHint(SceneObject, true));
+            .OnComplete(Right);
     }
 }

@@ -13,14 +13,13 @@ public sealed class Level_0 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(true);
-        zuobuaoS = [GetSceneObject("zb1"), GetSceneObject("zb2"), GetSceneObject("zb3")];
+        zuobuaoS = [Piece("zb1"), Piece("zb2"), Piece("zb3")];
         foreach (var item in new[] { "ba_0", "ba_1", "ba_2" })
-            AddComponent<DragClass>(item)?.InitDragEvent();
+            Draggable(item);
 
-        var person = AddComponent<coll_person>("button_person");
-        if (person is not null) person.zuobuaoS = zuobuaoS;
-        AddButton("button_person")?.OnClick.AddListener(On_button);
+        Attach<coll_person>("button_person").zuobuaoS = zuobuaoS;
+        OnClick("button_person", On_button);
     }
 
-    void On_button() => TapHint.Instance.ShowHint(SceneObject, false);
+    void On_button() => Wrong();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestova;
 using Kestova.Engine;
 using Kestova.Engine.UI;
 
@@ -16,36 +15,31 @@ public sealed class Level_2 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        obj_button = GetSceneObject("Button");
-        obj_fire = GetSceneObject("fire");
-        obj_fire?.SetActive(false);
-        var fire = AddComponent<Fire>("fire");
-        if (fire is not null) fire.obj_Yantou = GetSceneObject("Yantou");
+        obj_button = Piece("Button");
+        obj_fire = Piece("fire");
+        obj_fire.SetActive(false);
+        Attach<Fire>("fire").obj_Yantou = Piece("Yantou");
 
-        AddComponent<DragClass>("zipo")?.InitDragEvent(null, () => Wrong("zipo"), true);
-        AddComponent<DragClass>("figure")?.InitDragEvent(null, () => Wrong("figure"), true);
-        AddButton("Lid")?.OnClick.AddListener(OnLid);
+        Draggable("zipo", onTap: () => Wrong("zipo"), alphaTest: true);
+        Draggable("figure", onTap: () => Wrong("figure"), alphaTest: true);
+        OnClick("Lid", OnLid);
     }
-
-    void Wrong(string piece) => TapHint.Instance.ShowHint(GetSceneObject(piece)!, false);
 
     void OnLid()
     {
-        var lid = GetSceneObject("Lid");
-        if (lid is null) return;
+        var lid = Piece("Lid");
         lid.Transform.AnchoredPosition = new Vector2(-40, 87);
         lid.Transform.RotateZ(120);
-        Clips.Play("LidAudio");
-        var button = lid.GetComponent<Button>();
-        if (button is not null) button.Enabled = false;
-        obj_button?.GetComponent<Button>()?.OnClick.AddListener(On_TapEnd);
+        PlaySound("LidAudio");
+        SetComponentEnable<Button>("Lid", false);
+        OnClick("Button", On_TapEnd);
     }
 
     /// <summary>The wheel struck: the flame comes up, once.</summary>
     void On_TapEnd()
     {
         if (obj_fire is null || obj_fire.ActiveInHierarchy) return;
-        Clips.Play("OpenFireAudio");
+        PlaySound("OpenFireAudio");
         var wheel = obj_button!.Transform;
         wheel.Position += Vector3.Transform(-Vector3.UnitY, wheel.Rotation);
         obj_fire.SetActive(true);
