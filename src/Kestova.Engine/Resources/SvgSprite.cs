@@ -102,7 +102,7 @@ internal sealed class SvgSprite
         if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             throw new ResourceError(displayName, 0, "the SVG draws nothing (no size or no content)");
         // The recorded picture plus the parsed document behind it, which is about as large again as the file's text.
-        documentBytes = picture.ApproximateBytesUsed + 2 * new FileInfo(file).Length;
+        documentBytes = picture.ApproximateBytesUsed + 2L * text.Length;
         return picture;
     }
 
