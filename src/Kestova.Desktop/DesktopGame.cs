@@ -51,7 +51,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     /// <summary>A picture a script asked for, taken at the next draw.</summary>
     string? pendingShot;
     HelpOverlay help = null!;
-    readonly FrameStatsOverlay stats = new();
+    FrameStatsOverlay stats = null!;
     readonly FramePacer pacer = new();
     readonly StillScreen still = new();
     long frameStart, drawStart, allocatedAtStart;
@@ -131,6 +131,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         // The desktop's own screens speak the game's language, also right after the menu switched it.
         Func<bool> chinese = () => LanguageSetting.Current == LanguageType.Chinese;
         help = new HelpOverlay(chinese, Credits.Find(assetsRoot));
+        stats = new FrameStatsOverlay(chinese);
         errors = new ErrorScreen(chinese, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
         fingerDots = new FingerDots(chinese, OverlayItems.MakeDotSprite());

@@ -9,9 +9,9 @@ namespace Kestova.Desktop.Overlays;
 /// The F3 frame figures: frames a second, update and draw times, bytes allocated a frame on the
 /// game's thread and the process's memory. The figures are gathered every frame (a few clock reads)
 /// and their text is made again four times a second while the overlay shows, so showing it costs
-/// a few strings a second and nothing when hidden.
+/// a few strings a second and nothing when hidden. In Chinese when the game is.
 /// </summary>
-public sealed class FrameStatsOverlay
+public sealed class FrameStatsOverlay(Func<bool> chinese)
 {
     const double RefreshSeconds = 0.25;
 
@@ -35,7 +35,7 @@ public sealed class FrameStatsOverlay
         allocated += allocatedBytes;
         double elapsed = Stopwatch.GetElapsedTime(windowStart).TotalSeconds;
         if (elapsed < RefreshSeconds) return;
-        if (Visible) line = Format(frames / elapsed, updateMs / frames, drawMs / frames, worstMs, allocated / frames,
+        if (Visible) line = Format(chinese(), frames / elapsed, updateMs / frames, drawMs / frames, worstMs, allocated / frames,
             Environment.WorkingSet, GC.GetTotalMemory(false));
         windowStart = Stopwatch.GetTimestamp();
         frames = 0;
@@ -43,9 +43,12 @@ public sealed class FrameStatsOverlay
         allocated = 0;
     }
 
-    public static string Format(double fps, double updateMs, double drawMs, double worstMs, long bytesPerFrame, long resident, long managed) =>
-        $"{fps:F0} fps   update {updateMs:F2} ms   draw {drawMs:F2} ms   worst {worstMs:F1} ms\n" +
-        $"alloc {bytesPerFrame} B/frame   memory {resident >> 20} MB (managed {managed >> 20} MB)";
+    public static string Format(bool chinese, double fps, double updateMs, double drawMs, double worstMs, long bytesPerFrame, long resident, long managed) =>
+        chinese
+            ? $"每秒 {fps:F0} 帧   更新 {updateMs:F2} ms   绘制 {drawMs:F2} ms   最慢 {worstMs:F1} ms\n" +
+              $"每帧分配 {bytesPerFrame} B   内存 {resident >> 20} MB（托管 {managed >> 20} MB）"
+            : $"{fps:F0} fps   update {updateMs:F2} ms   draw {drawMs:F2} ms   worst {worstMs:F1} ms\n" +
+              $"alloc {bytesPerFrame} B/frame   memory {resident >> 20} MB (managed {managed >> 20} MB)";
 
     public void AddTo(DrawList list, float scale)
     {

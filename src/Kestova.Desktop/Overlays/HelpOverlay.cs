@@ -21,7 +21,7 @@ public sealed class HelpOverlay(Func<bool> chinese, string? credit)
         ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
         ("Charger", "C plugs it in or out; while typing in a field, S Q E U C and the arrows only type"),
         ("Platformer stage", "F2 swaps puzzles and stage; there arrows run, Up or space jumps"),
-        ("Window", "Esc pauses: sound, music, language, quit; F11 full screen; F1 this help; F3 frame times"),
+        ("Window", "Esc pauses: sound, music, language, quit; F11 full screen; F1 help; F3 frame times"),
     ];
 
     public static readonly (string Gesture, string Control)[] Chinese =
