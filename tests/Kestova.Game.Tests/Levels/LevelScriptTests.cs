@@ -2,12 +2,17 @@ using Kestova.Game.Tests.Support;
 
 namespace Kestova.Game.Tests.Levels;
 
-/// <summary>Every gesture script of tests/scripts/levels, played headless.</summary>
+/// <summary>Every gesture script of tests/scripts/levels, and every level's solution, played headless.</summary>
 public class LevelScriptTests
 {
     public static TheoryData<string> Scripts() => ScriptFiles.In("levels");
+    public static TheoryData<string> Solutions() => ScriptFiles.In(ScriptFiles.Solutions);
 
     [Theory]
     [MemberData(nameof(Scripts))]
     public void Passes_headless(string script) => ScriptFiles.AssertPasses("levels", script);
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void Solution_passes_headless(string solution) => ScriptFiles.AssertPasses(ScriptFiles.Solutions, solution);
 }

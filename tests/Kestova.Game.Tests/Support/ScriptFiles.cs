@@ -2,10 +2,18 @@ using Kestova.Scripting;
 
 namespace Kestova.Game.Tests.Support;
 
-/// <summary>The gesture scripts under tests/scripts/, played headless through the game's own script world.</summary>
+/// <summary>
+/// The gesture scripts under tests/scripts/, and the levels' solutions under assets/Solutions, played
+/// headless through the game's own script world.
+/// </summary>
 public static class ScriptFiles
 {
-    public static string Folder(string name) => Path.Combine(Path.GetDirectoryName(TestGame.RepoAssets)!, "tests", "scripts", name);
+    /// <summary>The folder name that stands for the solutions in the game's assets.</summary>
+    public const string Solutions = "solutions";
+
+    public static string Folder(string name) => name == Solutions
+        ? Path.Combine(TestGame.RepoAssets, LevelSolutions.Folder)
+        : Path.Combine(Path.GetDirectoryName(TestGame.RepoAssets)!, "tests", "scripts", name);
 
     /// <summary>The script file names of a folder, in order, as theory data.</summary>
     public static TheoryData<string> In(string folder)

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Kestova.Engine;
+using Kestova.Scripting;
+
+namespace Kestova;
+
+/// <summary>
+/// "Show me": plays a level's solution in the level host, at the pace it is written, with ghost
+/// fingers, for the player to watch; then gives them the level afresh. While it plays the
+/// solution's own input stands in for the device, so the player's fingers reach nothing; a tap, a
+/// key or a move of the phone stops it. The level host holds back the level's end meanwhile: a
+/// demonstration never completes the level, and changes neither progress, the hint balance nor the
+/// free skips. The overlay ("Prefabs/SolutionDemo", on the top layer) goes when it ends.
+/// </summary>
+public sealed class SolutionDemo : Behaviour
+{
+    public const string OverlayName = "SolutionDemo";
+    /// <summary>How far the phone must turn (rad/s) or tip (g) before the demonstration takes it for the player's own move.</summary>
+    const float PlayerTurn = 1f, PlayerTilt = 0.3f;
+
+    GameUI host = null!;
+    DemonstrationWorld world = null!;
+    ScriptRunner runner = null!;
+    GhostFingers ghosts = null!;
+    int template;
+    BatteryStatus deviceBattery;
+    Vector3 deviceGravity;
+    bool standingIn;
+
+    /// <summary>How the demonstration ended: null while it plays, else "played", "stopped" (by the player) or "failed".</summary>
+    public string? Outcome { get; private set; }
+    /// <summary>The solution's run: its events and expectations, for whoever watches.</summary>
+    public ScriptRunner Runner => runner;
+
+    /// <summary>Raised once when the level has been given back to the player.</summary>
+    public event Action<SolutionDemo>? Ended;
+
+    /// <summary>Starts demonstrating the level in the host; null (nothing happens) when the level has no playable solution.</summary>
+    public static SolutionDemo? Play(GameUI host, int template)
+    {
+        var solution = LevelSolutions.Load(template);
+        return solution is null ? null : Play(host, template, solution);
+    }
+
+    /// <summary>Starts demonstrating these commands as the level's solution.</summary>
+    public static SolutionDemo? Play(GameUI host, int template, IReadOnlyList<ScriptCommand> solution)
+    {
+        var ui = UIManager.Instance;
+        var overlay = ui.LoadUITemplate(OverlayName, ui.UITop, OverlayName);
+        if (overlay is null) return null; // logged by the loader
+        var demo = overlay.AddComponent<SolutionDemo>();
+        demo.Begin(host, template, solution);
+        return demo;
+    }
+
+    void Begin(GameUI levelHost, int levelTemplate, IReadOnlyList<ScriptCommand> solution)
+    {
+        host = levelHost;
+        template = levelTemplate;
+        var runtime = SceneObject.Runtime;
+        world = new DemonstrationWorld(runtime, host, template);
+        runner = new ScriptRunner(world, solution);
+        ghosts = new GhostFingers(SceneObject);
+        SceneObject.Transform.FindDeep("CaptionText")?.SceneObject.SetText(DemonstrationTexts.Get(DemonstrationTexts.Caption));
+        deviceBattery = runtime.Input.Battery;
+        deviceGravity = runtime.Input.Gyro.Gravity;
+        runtime.StandInForInput(world.Input);
+        standingIn = true;
+        host.BeginDemonstration();
+        Log.Write($"demonstration of level {template} started");
+        StartRoutine(Run());
+    }
+
+    IEnumerator Run()
+    {
+        using (var steps = runner.Run().GetEnumerator())
+        {
+            // The solution's first step (its level, started afresh) runs now; each later one at the end of a frame, as a script host steps it.
+            while (steps.MoveNext())
+            {
+                yield return WaitEndOfFrame.Instance;
+                ghosts.Show(world.Input, world.Now);
+                if (PlayerActed())
+                {
+                    Outcome = "stopped";
+                    break;
+                }
+            }
+        }
+        Outcome ??= runner.Error is null ? "played" : "failed";
+        Log.Write($"demonstration of level {template} {Outcome}{(runner.Error is { } e ? ": " + e.Message : "")}");
+
+        // The level starts afresh for the player. The solution's fingers go up one frame later, on
+        // the old copy that is gone by then, so no piece hears a drop; then the device's input is
+        // the game's again. A finger of the player's still down is not taken for a new press.
+        host.EndDemonstration();
+        world.Input.LiftAllFingers();
+        yield return WaitEndOfFrame.Instance;
+        GiveBackInput();
+        Ended?.Invoke(this);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>A touch begun, a key pressed, or the phone moved, charged or turned on the device since the demonstration began.</summary>
+    bool PlayerActed()
+    {
+        var device = SceneObject.Runtime.Input;
+        foreach (var t in device.Touches)
+            if (t.Phase == TouchPhase.Began) return true;
+        return device.AnyKeyPressed
+            || device.Gyro.RotationRate.Length() > PlayerTurn
+            || Vector3.Distance(device.Gyro.Gravity, deviceGravity) > PlayerTilt
+            || device.Battery != deviceBattery;
+    }
+
+    void GiveBackInput()
+    {
+        if (!standingIn) return;
+        standingIn = false;
+        SceneObject.Runtime.StandInForInput(null);
+        world.Dispose();
+    }
+
+    protected override void onDestroyed()
+    {
+        // Torn down with everything else (a new game started): the device must not stay shut out.
+        GiveBackInput();
+    }
+}
