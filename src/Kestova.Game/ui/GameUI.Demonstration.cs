@@ -30,11 +30,21 @@ public sealed partial class GameUI
         ClickRestart();
     }
 
-    /// <summary>Instead of ending: true when the level is only being demonstrated.</summary>
+    /// <summary>
+    /// Instead of ending: true when the level is only being demonstrated. The end is played as far as
+    /// it can be without leaving the level: input off, and when the host would have disappeared, the
+    /// end is reported.
+    /// </summary>
     bool EndsDemonstrationOnly()
     {
         if (!Demonstrating) return false;
-        DemonstrationReachedEnd?.Invoke();
+        ending = succeeded = true;
+        CloseEvent(true);
+        var level = Level;
+        Timer.Schedule(this, WaitSeconds, () =>
+        {
+            if (Demonstrating && Level == level) DemonstrationReachedEnd?.Invoke();
+        });
         return true;
     }
 }

@@ -22,13 +22,14 @@ public sealed class GhostFingers
     public const float RingMargin = 70f;
 
     const int TrailDots = 96;
-    static readonly Color TrailColor = new(1f, 1f, 1f, 0.55f);
 
     readonly Image[] tips = new Image[MaxFingers];
     readonly Image[] dots = new Image[TrailDots];
     readonly Image ring;
     readonly SceneObject badge;
     readonly TextLabel badgeText;
+    /// <summary>The trail dot's colour in the template, at its freshest.</summary>
+    readonly Color trailColor;
     readonly List<(Vector2 At, double Time)> trail = new();
     readonly Dictionary<int, Vector2> lastTrailPoint = new();
     BatteryStatus battery = BatteryStatus.Discharging;
@@ -41,6 +42,7 @@ public sealed class GhostFingers
         var t = overlay.Transform;
         var tip = Part(t, "Fingertip");
         var dot = Part(t, "TrailDot");
+        trailColor = dot.GetComponent<Image>()!.Color;
         for (int i = 0; i < dots.Length; i++) dots[i] = Copy(dot, t, "TrailDot" + i);
         for (int i = 0; i < tips.Length; i++) tips[i] = Copy(tip, t, "GhostFinger" + i);
         ring = Part(t, "Ring").GetComponent<Image>()!;
@@ -121,7 +123,7 @@ public sealed class GhostFingers
             float left = 1f - (float)((now - trail[i].Time) / TrailSeconds);
             var dot = dots[used];
             Place(dot, trail[i].At, 0.35f + 0.65f * left);
-            dot.Color = TrailColor.WithAlpha(TrailColor.A * left);
+            dot.Color = trailColor.WithAlpha(trailColor.A * left);
         }
         for (int i = used; i < dots.Length; i++) dots[i].SceneObject.SetActive(false);
     }

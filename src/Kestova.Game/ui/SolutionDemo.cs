@@ -33,9 +33,6 @@ public sealed class SolutionDemo : Behaviour
     /// <summary>The solution's run: its events and expectations, for whoever watches.</summary>
     public ScriptRunner Runner => runner;
 
-    /// <summary>Raised once when the level has been given back to the player.</summary>
-    public event Action<SolutionDemo>? Ended;
-
     /// <summary>Starts demonstrating the level in the host; null (nothing happens) when the level has no playable solution.</summary>
     public static SolutionDemo? Play(GameUI host, int template)
     {
@@ -98,7 +95,6 @@ public sealed class SolutionDemo : Behaviour
         world.Input.LiftAllFingers();
         yield return WaitEndOfFrame.Instance;
         GiveBackInput();
-        Ended?.Invoke(this);
         SceneObject.Destroy(SceneObject);
     }
 

@@ -15,4 +15,9 @@ public class LevelScriptTests
     [Theory]
     [MemberData(nameof(Solutions))]
     public void Solution_passes_headless(string solution) => ScriptFiles.AssertPasses(ScriptFiles.Solutions, solution);
+
+    /// <summary>A demonstration plays in a window of any size: a drag must begin, and its piece land, in a small one too.</summary>
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void Solution_passes_on_a_small_screen(string solution) => ScriptFiles.AssertPasses(ScriptFiles.Solutions, solution, height: 800);
 }

@@ -1,3 +1,4 @@
+using Kestova.Engine;
 using Kestova.Scripting;
 
 namespace Kestova.Game.Tests.Support;
@@ -24,9 +25,10 @@ public static class ScriptFiles
     }
 
     /// <summary>Plays one script on a fresh game and fails with what explains it: failed expectations, errors, marks and level events.</summary>
-    public static void AssertPasses(string folder, string script)
+    /// <param name="height">the screen's height in pixels (its width keeps the game's shape); the reference size by default</param>
+    public static void AssertPasses(string folder, string script, int height = ScreenInfo.ReferenceHeight)
     {
-        var host = TestGame.NewHost();
+        var host = TestGame.NewHost(width: height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight, height: height);
         using var world = new GameScriptWorld(host.Runtime);
         var runner = new ScriptRunner(world, ScriptParser.Parse(File.ReadAllText(Path.Combine(Folder(folder), script))));
         var telling = new List<string>();
