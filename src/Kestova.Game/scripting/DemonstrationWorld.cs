@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Scripting;
 
@@ -25,6 +26,7 @@ public sealed class DemonstrationWorld : IScriptWorld, IDisposable
         sight = new GameScriptWorld(runtime);
         this.host = host;
         this.template = template;
+        Gestures = new Gestures(Input, runtime.Screen, () => Now, sight.FrameTime);
         var device = runtime.Input;
         Input.Language = device.Language;
         Input.Clock = device.Clock;
@@ -42,6 +44,7 @@ public sealed class DemonstrationWorld : IScriptWorld, IDisposable
 
     /// <summary>The solution's own input: fingers, keys and sensors as the demonstration plays them.</summary>
     public InputState Input { get; } = new();
+    public Gestures Gestures { get; }
     public double Now => sight.Now;
     public float FrameTime => sight.FrameTime;
     /// <summary>A demonstration takes no pictures.</summary>
@@ -63,7 +66,6 @@ public sealed class DemonstrationWorld : IScriptWorld, IDisposable
 
     public Vector2? Locate(string name) => sight.Locate(name);
     public bool IsActive(string name) => sight.IsActive(name);
-    public Vector2 CanvasToScreen(Vector2 canvas) => sight.CanvasToScreen(canvas);
     public bool TypeInto(string name, string text) => sight.TypeInto(name, text);
     public int Balance => sight.Balance;
     public int Skips => sight.Skips;

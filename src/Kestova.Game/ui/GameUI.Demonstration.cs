@@ -1,3 +1,5 @@
+using Kestova.Engine.UI;
+
 namespace Kestova;
 
 /// <summary>
@@ -16,10 +18,18 @@ public sealed partial class GameUI
 
     public void BeginDemonstration() => Demonstrating = true;
 
-    /// <summary>The demonstration is over: the level starts afresh for the player.</summary>
+    /// <summary>
+    /// The demonstration is over: the level starts afresh for the player. The demonstrated copy is
+    /// hidden first and the fingers on it let go, so it hears no drop or release on its way out.
+    /// </summary>
     public void EndDemonstration()
     {
         Demonstrating = false;
+        if (Level is not null)
+        {
+            Level.SetActive(false);
+            EventSystem.Current.CancelPointersInto(SceneObject);
+        }
         RestartAfresh();
     }
 

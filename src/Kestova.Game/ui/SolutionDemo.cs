@@ -80,20 +80,32 @@ public sealed class SolutionDemo : Behaviour
                 ghosts.Show(world.Input, world.Now);
                 if (PlayerActed())
                 {
-                    Outcome = "stopped";
-                    break;
+                    Finish("stopped");
+                    yield break;
                 }
             }
         }
-        Outcome ??= runner.Error is null ? "played" : "failed";
-        Log.Write($"demonstration of level {template} {Outcome}{(runner.Error is { } e ? ": " + e.Message : "")}");
+        Finish(runner.Error is null ? "played" : "failed");
+    }
 
-        // The level starts afresh for the player. The solution's fingers go up one frame later, on
-        // the old copy that is gone by then, so no piece hears a drop; then the device's input is
-        // the game's again. A finger of the player's still down is not taken for a new press.
+    /// <summary>The demonstration that is playing, or null.</summary>
+    public static SolutionDemo? Running => SceneObject.Find(OverlayName)?.GetComponent<SolutionDemo>();
+
+    /// <summary>Stops it now (the player has opened the pause menu, say): the level is theirs again at once.</summary>
+    public void Stop() => Finish("stopped");
+
+    /// <summary>
+    /// The level starts afresh for the player, the old copy hearing nothing more (not even the
+    /// solution's fingers going up), and the device's input is the game's again: a finger of the
+    /// player's still down is no press there.
+    /// </summary>
+    void Finish(string outcome)
+    {
+        if (Outcome is not null) return;
+        Outcome = outcome;
+        Log.Write($"demonstration of level {template} {Outcome}{(runner.Error is { } e ? ": " + e.Message : "")}");
         host.EndDemonstration();
         world.Input.LiftAllFingers();
-        yield return WaitEndOfFrame.Instance;
         GiveBackInput();
         SceneObject.Destroy(SceneObject);
     }

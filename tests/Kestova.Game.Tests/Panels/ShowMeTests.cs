@@ -185,6 +185,26 @@ public class ShowMeTests
     }
 
     [Fact]
+    public void Opening_the_pause_menu_stops_it_and_the_menu_hears_the_players_keys()
+    {
+        using var game = new DemoGame(5);
+        var demo = game.ShowMe();
+        game.Host.RunSeconds(0.9f);
+        PauseMenu.Instance.Open();
+        Assert.Equal("stopped", demo.Outcome);
+        Assert.Same(game.Host.Runtime.Input, game.Host.Runtime.GameInput);
+        game.Host.Key(Key.Down, true);
+        game.Host.Step();
+        game.Host.Key(Key.Down, false);
+        game.Host.Step();
+        Assert.Equal(PauseMenu.Row.Sound, PauseMenu.Instance.Selected);
+        PauseMenu.Instance.Close();
+        game.Host.RunSeconds(3f);
+        Assert.Equal(0, game.Completions);
+        Assert.DoesNotContain("right", game.Marks);
+    }
+
+    [Fact]
     public void Ghost_fingers_show_each_touch_a_trail_behind_a_drag_and_a_ring_through_a_pinch()
     {
         using var game = new DemoGame(3);
