@@ -185,6 +185,21 @@ public class ShowMeTests
     }
 
     [Fact]
+    public void Stopped_with_the_piece_held_over_its_slot_the_demonstrated_copy_hears_no_drop()
+    {
+        using var game = new DemoGame(5);
+        var demo = game.ShowMe();
+        static float Apart() => Vector2.Distance(PanelGame.Find("min").Transform.AnchoredPosition, PanelGame.Find("max").Transform.AnchoredPosition);
+        Assert.True(game.Host.RunUntil(() => Apart() < 20f, maxFrames: 120));
+        Assert.True(game.Host.Runtime.GameInput.IsFingerDown(0));
+        game.Host.Tap(new Vector2(100, 100));
+        game.Host.RunSeconds(2.5f);
+        Assert.Equal("stopped", demo.Outcome);
+        Assert.Empty(game.Marks);
+        Assert.Equal(0, game.Completions);
+    }
+
+    [Fact]
     public void Opening_the_pause_menu_stops_it_and_the_menu_hears_the_players_keys()
     {
         using var game = new DemoGame(5);
