@@ -68,6 +68,7 @@ public sealed class HintUI : VideoOfferPanel
     {
         base.RefreshLanguage();
         SetText("HintText", GameManager.Instance.CurrendHintInfo[GameManager.Instance.GetCurrentTurnsLevel()].Hint);
+        SetText("ShowMeText", DemonstrationTexts.Get(DemonstrationTexts.ShowMe));
     }
 
     /// <summary>Pays one hint from the balance and shows it.</summary>

@@ -309,11 +309,15 @@ public class ShowMeTests
         Assert.True(Active("Buttons"));
         Assert.False(Active("ShowMeBut"));
 
-        // Paid for: "Show me" beside the hint, in the player's language.
-        var paid = PanelGame.Start(balance: 1, playOrder: [2, 1], language: SystemLanguage.ChineseSimplified);
+        // Paid for: "Show me" beside the hint, in the player's language, and in the one they switch to.
+        var paid = PanelGame.Start(balance: 1, playOrder: [2, 1]);
         paid.Tap("HintBut");
         Assert.True(Active("HintText") && Active("ShowMeBut"));
+        Assert.Equal("Show me", Label("ShowMeText"));
+        PauseMenu.Instance.Open();
+        PauseMenu.Instance.Change(PauseMenu.Row.Language, +1);
         Assert.Equal("演示给我看", Label("ShowMeText"));
+        PauseMenu.Instance.Close();
 
         // The stand-in level of the panel tests has no solution file.
         var unsolved = PanelGame.Start(balance: 1, playOrder: [1, 2]);
