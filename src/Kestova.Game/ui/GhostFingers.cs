@@ -6,9 +6,10 @@ namespace Kestova;
 
 /// <summary>
 /// What a demonstration's hands do, drawn over the whole screen from the input the solution plays:
-/// a translucent fingertip for each touch the game sees this frame, a fading trail behind a moving
-/// finger, a ring through the two fingers of a pinch or a twist, and a badge naming what the phone
-/// itself is doing (a shake, a tilt, a spin, the charger, a key). Made of the engine's UI images on
+/// a translucent fingertip for each touch the game sees this frame, which fades out widening where
+/// it is lifted (so that a tap of a frame can be seen), a fading trail behind a moving finger, a ring
+/// through the two fingers of a pinch or a twist, and a badge naming what the phone itself is doing
+/// (a shake, a tilt, a spin, the charger, a key). Made of the engine's UI images on
 /// the demonstration overlay ("Prefabs/SolutionDemo"), so it is in screenshots and tests can find it.
 /// </summary>
 public sealed class GhostFingers
@@ -18,18 +19,22 @@ public sealed class GhostFingers
     public const float TrailSeconds = 0.35f, TrailSpacing = 14f;
     /// <summary>The least time a badge stays up, so that a one-frame key or a short shake can still be read.</summary>
     public const float BadgeSeconds = 1.2f;
+    /// <summary>How long a lifted fingertip stays in sight, fading and widening.</summary>
+    public const float LiftSeconds = 0.45f;
     /// <summary>The ring passes this far outside the two fingertips.</summary>
     public const float RingMargin = 70f;
 
     const int TrailDots = 96;
 
     readonly Image[] tips = new Image[MaxFingers];
+    readonly Image[] lifts = new Image[MaxFingers];
     readonly Image[] dots = new Image[TrailDots];
     readonly Image ring;
     readonly SceneObject badge;
     readonly TextLabel badgeText;
-    /// <summary>The trail dot's colour in the template, at its freshest.</summary>
-    readonly Color trailColor;
+    /// <summary>The trail dot's and the fingertip's colours in the template, at their freshest.</summary>
+    readonly Color trailColor, tipColor;
+    readonly List<(Vector2 At, double Time)> lifted = new();
     readonly List<(Vector2 At, double Time)> trail = new();
     readonly Dictionary<int, Vector2> lastTrailPoint = new();
     BatteryStatus battery = BatteryStatus.Discharging;
@@ -43,7 +48,9 @@ public sealed class GhostFingers
         var tip = Part(t, "Fingertip");
         var dot = Part(t, "TrailDot");
         trailColor = dot.GetComponent<Image>()!.Color;
+        tipColor = tip.GetComponent<Image>()!.Color;
         for (int i = 0; i < dots.Length; i++) dots[i] = Copy(dot, t, "TrailDot" + i);
+        for (int i = 0; i < lifts.Length; i++) lifts[i] = Copy(tip, t, "GhostLift" + i);
         for (int i = 0; i < tips.Length; i++) tips[i] = Copy(tip, t, "GhostFinger" + i);
         ring = Part(t, "Ring").GetComponent<Image>()!;
         badge = Part(t, "Badge");
@@ -72,6 +79,7 @@ public sealed class GhostFingers
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 lastTrailPoint.Remove(touch.FingerId);
+                lifted.Add((ToCanvas(touch.Position), now));
                 continue;
             }
             var at = ToCanvas(touch.Position);
@@ -91,7 +99,9 @@ public sealed class GhostFingers
             ring.Transform.SizeDelta = new Vector2(across);
         }
 
-        DrawTrail(now);
+        // The trail shrinks as it fades; a lifted tip widens.
+        DrawFading(trail, dots, now, TrailSeconds, trailColor, -0.65f);
+        DrawFading(lifted, lifts, now, LiftSeconds, tipColor, 0.6f);
         ShowBadge(input, now);
     }
 
@@ -110,22 +120,30 @@ public sealed class GhostFingers
         lastTrailPoint[finger] = at;
     }
 
-    void DrawTrail(double now)
+    /// <summary>
+    /// Each point of the list on an image of the pool (the newest ones, when there are more), fading out
+    /// over its time and changing size by <paramref name="growth"/> of itself meanwhile.
+    /// </summary>
+    static void DrawFading(List<(Vector2 At, double Time)> points, Image[] pool, double now, float seconds, Color color, float growth)
     {
-        // Points are kept oldest first: the expired ones are at the front.
-        int expired = 0;
-        while (expired < trail.Count && now - trail[expired].Time > TrailSeconds) expired++;
-        trail.RemoveRange(0, expired);
-        int from = Math.Max(0, trail.Count - dots.Length);
+        Expire(points, now, seconds);
+        int from = Math.Max(0, points.Count - pool.Length);
         int used = 0;
-        for (int i = from; i < trail.Count; i++, used++)
+        for (int i = from; i < points.Count; i++, used++)
         {
-            float left = 1f - (float)((now - trail[i].Time) / TrailSeconds);
-            var dot = dots[used];
-            Place(dot, trail[i].At, 0.35f + 0.65f * left);
-            dot.Color = trailColor.WithAlpha(trailColor.A * left);
+            float age = (float)((now - points[i].Time) / seconds);
+            Place(pool[used], points[i].At, 1f + growth * age);
+            pool[used].Color = color.WithAlpha(color.A * (1f - age));
         }
-        for (int i = used; i < dots.Length; i++) dots[i].SceneObject.SetActive(false);
+        for (int i = used; i < pool.Length; i++) pool[i].SceneObject.SetActive(false);
+    }
+
+    /// <summary>Drops the points older than <paramref name="seconds"/>; they are kept oldest first, so those are at the front.</summary>
+    static void Expire(List<(Vector2 At, double Time)> points, double now, float seconds)
+    {
+        int expired = 0;
+        while (expired < points.Count && now - points[expired].Time > seconds) expired++;
+        points.RemoveRange(0, expired);
     }
 
     static void Place(Image image, Vector2 at, float scale)

@@ -28,8 +28,11 @@ public sealed class SolutionDemo : Behaviour
     Vector3 deviceGravity;
     bool standingIn;
 
-    /// <summary>How the demonstration ended: null while it plays, else "played", "stopped" (by the player) or "failed".</summary>
-    public string? Outcome { get; private set; }
+    /// <summary>How a demonstration ends: played through, stopped by the player, or cut short by its script's error.</summary>
+    public enum Result { Played, Stopped, Failed }
+
+    /// <summary>How the demonstration ended; null while it plays.</summary>
+    public Result? Outcome { get; private set; }
     /// <summary>The solution's run: its events and expectations, for whoever watches.</summary>
     public ScriptRunner Runner => runner;
 
@@ -80,30 +83,30 @@ public sealed class SolutionDemo : Behaviour
                 ghosts.Show(world.Input, world.Now);
                 if (PlayerActed())
                 {
-                    Finish("stopped");
+                    Finish(Result.Stopped);
                     yield break;
                 }
             }
         }
-        Finish(runner.Error is null ? "played" : "failed");
+        Finish(runner.Error is null ? Result.Played : Result.Failed);
     }
 
     /// <summary>The demonstration that is playing, or null.</summary>
     public static SolutionDemo? Running => SceneObject.Find(OverlayName)?.GetComponent<SolutionDemo>();
 
     /// <summary>Stops it now (the player has opened the pause menu, say): the level is theirs again at once.</summary>
-    public void Stop() => Finish("stopped");
+    public void Stop() => Finish(Result.Stopped);
 
     /// <summary>
     /// The level starts afresh for the player, the old copy hearing nothing more (not even the
     /// solution's fingers going up), and the device's input is the game's again: a finger of the
     /// player's still down is no press there.
     /// </summary>
-    void Finish(string outcome)
+    void Finish(Result outcome)
     {
         if (Outcome is not null) return;
         Outcome = outcome;
-        Log.Write($"demonstration of level {template} {Outcome}{(runner.Error is { } e ? ": " + e.Message : "")}");
+        Log.Write($"demonstration of level {template} {outcome.ToString().ToLowerInvariant()}{(runner.Error is { } e ? ": " + e.Message : "")}");
         host.EndDemonstration();
         world.Input.LiftAllFingers();
         GiveBackInput();

@@ -102,7 +102,7 @@ public class ShowMeTests
         game.Host.RunSeconds(3f);
 
         // The solution ran to its end inside the demonstration: its right mark and "complete" (the end the host held back) were seen.
-        Assert.Equal("played", demo.Outcome);
+        Assert.Equal(SolutionDemo.Result.Played, demo.Outcome);
         Assert.True(demo.Runner.ExitCode == 0, string.Join("\n", demo.Runner.Events.Where(e => e.Kind is "expect" or "error" && e["ok"] is not true)));
         Assert.Contains("right", game.Marks);
         Assert.Equal(0, game.Completions);
@@ -148,7 +148,7 @@ public class ShowMeTests
         stop(game.Host);
         game.Host.Step(2);
 
-        Assert.True(demo.Outcome == "stopped", stopper);
+        Assert.True(demo.Outcome == SolutionDemo.Result.Stopped, stopper);
         Assert.Null(DemoGame.Demo);
         Assert.Same(game.Host.Runtime.Input, game.Host.Runtime.GameInput);
         // A tick the demonstration earned, still on its way to the level's end, ends nothing of the player's level.
@@ -175,7 +175,7 @@ public class ShowMeTests
         // The finger that stops it stays down and moves on over the fresh level: it is no press there.
         game.Host.FingerDown(0, min);
         game.Host.Step(2);
-        Assert.Equal("stopped", demo.Outcome);
+        Assert.Equal(SolutionDemo.Result.Stopped, demo.Outcome);
         game.Host.FingerMove(0, min + new Vector2(0, 200));
         game.Host.Step(5);
         game.Host.FingerUp(0);
@@ -194,7 +194,7 @@ public class ShowMeTests
         Assert.True(game.Host.Runtime.GameInput.IsFingerDown(0));
         game.Host.Tap(new Vector2(100, 100));
         game.Host.RunSeconds(2.5f);
-        Assert.Equal("stopped", demo.Outcome);
+        Assert.Equal(SolutionDemo.Result.Stopped, demo.Outcome);
         Assert.Empty(game.Marks);
         Assert.Equal(0, game.Completions);
     }
@@ -206,7 +206,7 @@ public class ShowMeTests
         var demo = game.ShowMe();
         game.Host.RunSeconds(0.9f);
         PauseMenu.Instance.Open();
-        Assert.Equal("stopped", demo.Outcome);
+        Assert.Equal(SolutionDemo.Result.Stopped, demo.Outcome);
         Assert.Same(game.Host.Runtime.Input, game.Host.Runtime.GameInput);
         game.Host.Key(Key.Down, true);
         game.Host.Step();
@@ -241,6 +241,20 @@ public class ShowMeTests
         Assert.Equal(GameManager.Instance.CurrendUIInfo[DemonstrationTexts.Caption], Label("CaptionText"));
     }
 
+    [Fact]
+    public void A_tap_of_a_frame_leaves_its_fingertip_in_sight_fading_where_it_was()
+    {
+        using var game = new DemoGame(1);
+        SolutionDemo.Play(LevelHost, 1, ScriptParser.Parse("level 1\nwait 0.2\ntap 100,-200\nwait 1"));
+        game.Host.RunSeconds(0.3f);
+        Assert.False(Active("GhostFinger0"));
+        Assert.True(Active("GhostLift0"));
+        AssertNear(new Vector2(100, -200), Anchored("GhostLift0"));
+        game.Host.RunSeconds(GhostFingers.LiftSeconds);
+        Assert.False(Active("GhostLift0"));
+        game.PlayToTheEnd();
+    }
+
     public static TheoryData<string, string, string> DeviceGestures() => new()
     {
         { "shake 0.6", "Shake the phone", "摇一摇手机" },
@@ -269,21 +283,21 @@ public class ShowMeTests
         }
     }
 
-    public static TheoryData<string, string> ForeignLines() => new()
+    public static TheoryData<string, SolutionDemo.Result> ForeignLines() => new()
     {
         // The set-up of a test run is ignored: the player's own balance, skips and language stay.
-        { "balance 9\nskips 0\nlang zh\nads ready\nlevel 1\nwait 0.2", "played" },
+        { "balance 9\nskips 0\nlang zh\nads ready\nlevel 1\nwait 0.2", SolutionDemo.Result.Played },
         // The bar's buttons do nothing in a demonstration: no skip spent, no panel, no jump.
-        { "level 1\ntap NextLevelBut\ntap HintBut\ntap RestartBut\ntype LevelInput 3\ntap SwitchLevelBut\nwait 0.2", "played" },
-        { "level 1\nlevel 2", "failed" },
-        { "level 1\nposition 3", "failed" },
-        { "level 1\nscene Main", "failed" },
-        { "level 1\ntap NoSuchPiece", "failed" },
+        { "level 1\ntap NextLevelBut\ntap HintBut\ntap RestartBut\ntype LevelInput 3\ntap SwitchLevelBut\nwait 0.2", SolutionDemo.Result.Played },
+        { "level 1\nlevel 2", SolutionDemo.Result.Failed },
+        { "level 1\nposition 3", SolutionDemo.Result.Failed },
+        { "level 1\nscene Main", SolutionDemo.Result.Failed },
+        { "level 1\ntap NoSuchPiece", SolutionDemo.Result.Failed },
     };
 
     [Theory]
     [MemberData(nameof(ForeignLines))]
-    public void A_demonstration_changes_nothing_of_the_players_game_whatever_its_lines_say(string solution, string outcome)
+    public void A_demonstration_changes_nothing_of_the_players_game_whatever_its_lines_say(string solution, SolutionDemo.Result outcome)
     {
         using var game = new DemoGame(1);
         var before = game.Economy();
