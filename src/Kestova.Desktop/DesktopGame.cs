@@ -15,6 +15,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Color = Kestova.Engine.Color;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Kestova.Desktop;
 
@@ -35,6 +36,8 @@ public sealed class DesktopGame : Game
     readonly DrawList drawList = new();
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
+    readonly List<(long Id, Vector2 Normalised)> touches = new();
+    NativeWindow native = null!;
     EngineRuntime runtime = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
@@ -43,9 +46,9 @@ public sealed class DesktopGame : Game
     string? pendingShot;
     HelpOverlay help = null!;
     ErrorScreen errors = null!;
-    Sprite fingerDot = null!;
+    FingerDots fingerDots = null!;
     Letterbox box;
-    (int Width, int Height) windowedSize;
+    FullScreen fullScreen = null!;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -102,10 +105,15 @@ public sealed class DesktopGame : Game
         help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
         errors = new ErrorScreen(runtime.Input.Language, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDot = OverlayItems.MakeDotSprite();
+        fingerDots = new FingerDots(runtime.Input.Language, OverlayItems.MakeDotSprite());
+        // A pin left down when a level ends must not hold the next one (or the panels between) down.
+        GameEvents.LevelLoaded += LiftPinsForLevel;
+        GameEvents.LevelCompleted += LiftPins;
+        native = new NativeWindow(Window);
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
 
         Window.ClientSizeChanged += (_, _) => OnResize();
+        fullScreen = new FullScreen(graphics, Window, native.Facts);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
         Window.KeyDown += (_, e) => tapped.Add(e.Key);
 
@@ -145,27 +153,6 @@ public sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>Borderless full screen at the display's size, and back to the window's size before it.</summary>
-    void ToggleFullScreen()
-    {
-        if (!graphics.IsFullScreen)
-        {
-            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-            graphics.IsFullScreen = true;
-        }
-        else
-        {
-            graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = windowedSize.Width;
-            graphics.PreferredBackBufferHeight = windowedSize.Height;
-        }
-        graphics.ApplyChanges();
-        Log.Write($"window: {(graphics.IsFullScreen ? "full screen" : "windowed")} {Window.ClientBounds.Width}×{Window.ClientBounds.Height}");
-    }
-
     protected override void Update(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -178,15 +165,21 @@ public sealed class DesktopGame : Game
         else
         {
             input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? Mouse.GetState() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            native.ReadTouches(touches);
+            input.Touches.Apply(touches, native.Size, box, runtime.Input);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
-        if (input.FullscreenPressed) ToggleFullScreen();
+        if (input.FullscreenPressed) fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+        fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
         if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+        {
+            LiftPins();
             GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
+        }
         if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
 
         if (!halted)
@@ -259,13 +252,7 @@ public sealed class DesktopGame : Game
             {
                 drawList.Clear();
             }
-            var markers = input.Fingers.Markers;
-            for (int i = 0; i < markers.Count; i++)
-            {
-                var m = markers[i];
-                var color = m.Kind == MarkerKind.Pinned ? new Color(0.2f, 0.45f, 0.95f, 0.45f) : new Color(0.95f, 0.35f, 0.25f, 0.45f);
-                OverlayItems.AddDot(drawList, fingerDot, m.Position, 44f * box.Scale, color);
-            }
+            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, box.Scale);
             help.AddTo(drawList, box.Scale);
             errors.AddTo(drawList, box.Scale);
             renderer.Draw(drawList, box, vp.Width, vp.Height);
@@ -320,8 +307,13 @@ public sealed class DesktopGame : Game
         }
     }
 
+    void LiftPins() => input.Fingers.LiftAllPinned();
+    void LiftPinsForLevel(int template) => LiftPins();
+
     protected override void UnloadContent()
     {
+        GameEvents.LevelLoaded -= LiftPinsForLevel;
+        GameEvents.LevelCompleted -= LiftPins;
         renderer?.Dispose();
         base.UnloadContent();
     }

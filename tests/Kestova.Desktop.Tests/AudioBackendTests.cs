@@ -49,7 +49,26 @@ public sealed class AudioBackendTests : IDisposable
         }
         public void Stop(int voice) => inner.Stop(voice);
         public void SetVolume(int voice, float volume) => inner.SetVolume(voice, volume);
+        public void Pause(int voice) => inner.Pause(voice);
+        public void Resume(int voice) => inner.Resume(voice);
         public bool IsPlaying(int voice) => inner.IsPlaying(voice);
+    }
+
+    [Fact]
+    public void A_paused_voice_outlasts_its_clip_and_plays_out_the_rest_once_resumed()
+    {
+        var system = new AudioSystem(new NullAudioBackend());
+        var backend = new DesktopAudioBackend(system);
+        system.SwitchBackend(backend);
+        var clip = new AudioClip("Hum", WriteSilentWav("hum.wav", seconds: 0.3f), 0.3f);
+
+        int voice = system.Play(clip, 0f, loop: false);
+        backend.Pause(voice);
+        Thread.Sleep(600);
+        Assert.True(backend.IsPlaying(voice));
+        backend.Resume(voice);
+        Thread.Sleep(700);
+        Assert.False(backend.IsPlaying(voice));
     }
 
     [Fact]

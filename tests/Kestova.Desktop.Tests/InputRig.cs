@@ -15,7 +15,10 @@ sealed class InputRig
 {
     public readonly HeadlessHost Host = new();
     public readonly DesktopInput Mapping;
-    public readonly Letterbox Box = Letterbox.Fit(950, 1334);
+    public static readonly Vector2 WindowSize = new(950, 1334);
+    public readonly Letterbox Box = Letterbox.Fit((int)WindowSize.X, (int)WindowSize.Y);
+    /// <summary>Touchscreen fingers down in the next frames: SDL's id and place (0..1 of the window, y down).</summary>
+    public readonly List<(long Id, Vector2 Normalised)> TouchesDown = new();
     Vector2 cursor = new(375, 667);
     bool left, right;
 
@@ -35,6 +38,7 @@ sealed class InputRig
             left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
             right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
         Mapping.Apply(mouse, new KeyboardState(keys), Box, HeadlessHost.FrameTime, Host.Input);
+        Mapping.Touches.Apply(TouchesDown, WindowSize, Box, Host.Input);
         Host.Step();
     }
 

@@ -62,8 +62,18 @@ public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
         if (voices.TryGetValue(voice, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
+    }
+
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing;
+        voices.TryGetValue(voice, out var instance) && instance.State != SoundState.Stopped;
 
     static SoundEffect? Decode(AudioClip clip)
     {

@@ -13,10 +13,13 @@ namespace Kestova.Desktop.Input;
 public sealed class DesktopInput(SensorEmulator? sensors = null)
 {
     readonly FingerEmulator fingers = new();
+    readonly TouchFingers touches = new();
     readonly SensorEmulator sensors = sensors ?? new SensorEmulator();
     KeyboardState keysBefore;
 
     public FingerEmulator Fingers => fingers;
+    /// <summary>A touchscreen's fingers: the host feeds them each frame, next to the mouse.</summary>
+    public TouchFingers Touches => touches;
     public SensorEmulator Sensors => sensors;
     /// <summary>F1 went down this frame.</summary>
     public bool HelpPressed { get; private set; }

@@ -6,8 +6,11 @@ namespace Kestova.Desktop.Input;
 
 public enum MarkerKind : byte { Pinned, Emulated }
 
-/// <summary>A finger the player cannot see under the cursor, drawn as a dot (game screen pixels).</summary>
-public readonly record struct FingerMarker(Vector2 Position, MarkerKind Kind);
+/// <summary>
+/// A finger the player cannot see under the cursor, drawn as a dot (game screen pixels); a pinned
+/// finger carries its number (1, 2, …), an emulated one 0.
+/// </summary>
+public readonly record struct FingerMarker(Vector2 Position, MarkerKind Kind, int Number = 0);
 
 /// <summary>
 /// Turns the mouse into fingers: the left button is finger 0; with Ctrl two fingers mirror each other
@@ -33,10 +36,16 @@ public sealed class FingerEmulator
     Gesture gesture;
     Vector2 pressCanvas;
     float? twistBaseAngle;
-    bool leftBefore, rightBefore;
+    bool leftBefore, rightBefore, liftPinnedPending;
 
     public IReadOnlyList<FingerMarker> Markers => markers;
     public int PinnedCount => pinned.Count;
+
+    /// <summary>
+    /// Lifts every pinned finger at the start of the next frame: a pin left from one level must not
+    /// hold the next one down. Safe to call from anywhere in a frame.
+    /// </summary>
+    public void LiftAllPinned() => liftPinnedPending = true;
 
     /// <summary>Reads this frame's mouse (window pixels) and writes the fingers.</summary>
     public void Apply(Vector2 mouseWindow, bool left, bool right, bool ctrl, bool shift, Letterbox box, InputState input)
@@ -47,6 +56,13 @@ public sealed class FingerEmulator
         input.HoverPosition = box.WindowToScreen(mouseWindow);
         input.MousePresent = inside;
 
+        if (liftPinnedPending)
+        {
+            if (pinned.Count > 0) Log.Write($"fingers: {pinned.Count} pinned lifted as the level changed");
+            foreach (var (id, _) in pinned) input.LiftFinger(id);
+            pinned.Clear();
+            liftPinnedPending = false;
+        }
         if (right && !rightBefore && inside) TogglePinned(cursorCanvas, input);
 
         if (left && !leftBefore && inside)
@@ -66,7 +82,7 @@ public sealed class FingerEmulator
         foreach (var (id, at) in pinned)
         {
             input.SetFinger(id, at * scale);
-            markers.Add(new FingerMarker(at * scale, MarkerKind.Pinned));
+            markers.Add(new FingerMarker(at * scale, MarkerKind.Pinned, id - FirstPinnedId + 1));
         }
         leftBefore = left;
         rightBefore = right;

@@ -1,6 +1,9 @@
 namespace Kestova.Engine.Audio;
 
-/// <summary>Plays clips from a scene object: a looping clip, one-shots, volume and mute.</summary>
+/// <summary>
+/// Plays clips from a scene object: a looping clip, one-shots, volume and mute. While its object is
+/// paused everything it plays is held, and goes on from there when the pause ends.
+/// </summary>
 public sealed class AudioSource : Component
 {
     [NonSerialized] int voice;
@@ -26,8 +29,10 @@ public sealed class AudioSource : Component
 
     AudioSystem Audio => SceneObject.Runtime.Audio;
     float Effective => mute ? 0f : volume;
+    bool Held => SceneObject.PausedInHierarchy;
 
-    public bool IsPlaying => voice != 0 && Audio.Backend.IsPlaying(voice);
+    /// <summary>Sounding now: not stopped, not ended and not held by a pause.</summary>
+    public bool IsPlaying => voice != 0 && !Held && Audio.Backend.IsPlaying(voice);
 
     /// <summary>Plays <see cref="Clip"/> from the start (stopping what this source was playing).</summary>
     public void Play()
@@ -35,6 +40,7 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip is null || !IsActiveAndEnabled) return;
         voice = Audio.Play(Clip, Effective, Loop);
+        if (Held) Audio.Backend.Pause(voice);
     }
 
     public void Stop()
@@ -48,7 +54,9 @@ public sealed class AudioSource : Component
     {
         if (!IsActiveAndEnabled) return;
         oneShots.RemoveAll(v => !Audio.Backend.IsPlaying(v));
-        oneShots.Add(Audio.Play(clip, Effective * volumeScale, false));
+        int shot = Audio.Play(clip, Effective * volumeScale, false);
+        oneShots.Add(shot);
+        if (Held) Audio.Backend.Pause(shot);
     }
 
     /// <summary>Silences every one-shot this source started; its own clip plays on.</summary>
@@ -67,6 +75,19 @@ public sealed class AudioSource : Component
     {
         if (active && PlayOnCreate && voice == 0) Play();
         if (!active) Stop();
+    }
+
+    protected internal override void OnPausedInHierarchyChanged(bool paused)
+    {
+        var backend = Audio.Backend;
+        if (voice != 0) Hold(backend, voice, paused);
+        foreach (var v in oneShots) Hold(backend, v, paused);
+    }
+
+    static void Hold(IAudioBackend backend, int voice, bool paused)
+    {
+        if (paused) backend.Pause(voice);
+        else backend.Resume(voice);
     }
 
     protected internal override void OnRemoved()

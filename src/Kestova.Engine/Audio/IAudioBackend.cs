@@ -7,5 +7,9 @@ public interface IAudioBackend
     int Play(AudioClip clip, float volume, bool loop);
     void Stop(int voice);
     void SetVolume(int voice, float volume);
+    /// <summary>Holds a voice where it is; <see cref="Resume"/> plays it on from there.</summary>
+    void Pause(int voice);
+    void Resume(int voice);
+    /// <summary>Whether the voice has not ended yet: sounding, or paused part-way.</summary>
     bool IsPlaying(int voice);
 }

@@ -3,8 +3,17 @@ namespace Kestova.Engine.Audio;
 /// <summary>Plays nothing but remembers what was played, with clip lengths as real timing.</summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    readonly Dictionary<int, (AudioClip clip, bool loop, double endsAt)> voices = new();
+    readonly Dictionary<int, Voice> voices = new();
     int next = 1;
+
+    sealed class Voice(AudioClip clip, bool loop, double endsAt)
+    {
+        public readonly AudioClip Clip = clip;
+        public readonly bool Loop = loop;
+        public double EndsAt = endsAt;
+        /// <summary>Seconds the voice had left when it was paused, or null while it plays.</summary>
+        public double? LeftWhenPaused;
+    }
 
     public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
     public Func<double> Now { get; set; } = () => 0;
@@ -13,16 +22,34 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         Played.Add((clip.Name, volume, loop));
         int id = next++;
-        voices[id] = (clip, loop, Now() + clip.Length);
+        voices[id] = new Voice(clip, loop, Now() + clip.Length);
         return id;
     }
 
     public void Stop(int voice) => voices.Remove(voice);
     public void SetVolume(int voice, float volume) { }
 
-    /// <summary>The clips of the voices still sounding.</summary>
-    public List<string> PlayingClips() => voices.Keys.Where(IsPlaying).Select(v => voices[v].clip.Name).ToList();
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v) && v.LeftWhenPaused is null && IsPlaying(voice))
+            v.LeftWhenPaused = v.EndsAt - Now();
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.LeftWhenPaused is not { } left) return;
+        v.EndsAt = Now() + left;
+        v.LeftWhenPaused = null;
+    }
+
+    /// <summary>The clips of the voices sounding now (not paused, not ended).</summary>
+    public List<string> PlayingClips() =>
+        voices.Where(p => p.Value.LeftWhenPaused is null && IsPlaying(p.Key)).Select(p => p.Value.Clip.Name).ToList();
+
+    /// <summary>The clips of the voices held by a pause.</summary>
+    public List<string> PausedClips() =>
+        voices.Values.Where(v => v.LeftWhenPaused is not null).Select(v => v.Clip.Name).ToList();
 
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (v.loop || Now() < v.endsAt);
+        voices.TryGetValue(voice, out var v) && (v.Loop || v.LeftWhenPaused is not null || Now() < v.EndsAt);
 }

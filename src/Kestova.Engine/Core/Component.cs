@@ -38,6 +38,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when the owning object's active-in-hierarchy state changes.</summary>
     protected internal virtual void OnActiveInHierarchyChanged(bool active) { }
 
+    /// <summary>Called when the owning object's paused-in-hierarchy state changes.</summary>
+    protected internal virtual void OnPausedInHierarchyChanged(bool paused) { }
+
     /// <summary>Called once when the component is torn down, before it counts as destroyed.</summary>
     protected internal virtual void OnRemoved() { }
 

@@ -22,6 +22,8 @@ public sealed class EngineRuntime
     readonly List<Behaviour> frameHooks = new(), stepHooks = new(), pendingStart = new();
     readonly List<EngineObject> destroyQueue = new();
     string? pendingScene;
+    /// <summary>How many live objects are paused themselves; while none is, nothing asks its ancestors.</summary>
+    internal int pausedObjects;
 
     public EngineClock Clock { get; } = new();
     public InputState Input { get; } = new();
@@ -98,7 +100,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < frameHooks.Count; i++)
         {
             var b = frameHooks[i];
-            if (!b.started || !b.IsActiveAndEnabled) continue;
+            if (!b.started || !b.IsActiveAndEnabled || b.SceneObject.PausedInHierarchy) continue;
             try { b.onFrame(); } catch (Exception e) { ReportError(e); }
         }
         Routines.Resume(RoutinePhase.Frame, c);
@@ -120,7 +122,7 @@ public sealed class EngineRuntime
             for (int i = 0; i < stepHooks.Count; i++)
             {
                 var b = stepHooks[i];
-                if (!b.started || !b.IsActiveAndEnabled) continue;
+                if (!b.started || !b.IsActiveAndEnabled || b.SceneObject.PausedInHierarchy) continue;
                 try { b.onPhysicsStep(); } catch (Exception e) { ReportError(e); }
             }
             try { Physics.Step(EngineClock.PhysicsStep); } catch (Exception e) { ReportError(e); }
@@ -136,12 +138,12 @@ public sealed class EngineRuntime
     void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
-        // Behaviours on inactive objects or disabled ones wait until they can run.
+        // Behaviours on inactive or paused objects, or disabled ones, wait until they can run.
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
             if (b.destroyed) { pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.IsActiveAndEnabled || b.SceneObject.PausedInHierarchy) continue;
             pendingStart.RemoveAt(i--);
             b.started = true;
             Guard(b.onFirstFrame);
@@ -208,6 +210,16 @@ public sealed class EngineRuntime
             if (child.SceneObject.ActiveSelf) PropagateActive(child.SceneObject, active);
     }
 
+    internal void OnPausedChanged(SceneObject o, bool paused)
+    {
+        if (o.destroyed) return;
+        foreach (var comp in o.Components.ToArray())
+            if (comp.awake && !comp.destroyed) comp.OnPausedInHierarchyChanged(paused);
+        // Children paused themselves do not change state.
+        foreach (var child in o.Transform.Children.ToArray())
+            if (!child.SceneObject.pausedSelf) OnPausedChanged(child.SceneObject, paused);
+    }
+
     internal void QueueDestroy(EngineObject o)
     {
         if (o is SceneObject so) { if (so.pendingDestroy) return; so.pendingDestroy = true; }
@@ -241,6 +253,11 @@ public sealed class EngineRuntime
     {
         foreach (var child in o.Transform.Children.ToArray()) TearDown(child.SceneObject);
         foreach (var comp in o.Components.ToArray()) DestroyComponentState(comp);
+        if (o.pausedSelf)
+        {
+            o.pausedSelf = false;
+            pausedObjects--;
+        }
         o.destroyed = true;
     }
 

@@ -58,9 +58,13 @@ public sealed class RectTransform : Component
         if (newParent == parent) return;
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException("cannot parent an object under its own descendant");
-        bool wasActive = SceneObject.ActiveInHierarchy;
+        var o = SceneObject;
+        var runtime = o.Runtime;
+        bool wasActive = o.ActiveInHierarchy, wasPaused = o.PausedInHierarchy;
+        bool willBePaused = o.PausedSelf || (newParent is not null && newParent.SceneObject.PausedInHierarchy);
+        // Moving under a paused parent lifts the fingers held on it, as pausing it would.
+        if (wasActive && willBePaused && !wasPaused) runtime.Events.CancelPointersInto(o);
         Matrix4x4 world = WorldMatrix;
-        var runtime = SceneObject.Runtime;
         if (parent is null) runtime.Scene.RemoveRoot(SceneObject);
         else parent.children.Remove(this);
         if (newParent is null) runtime.Scene.AddRoot(SceneObject);
@@ -68,8 +72,9 @@ public sealed class RectTransform : Component
         parent = newParent;
         if (keepWorld) SetWorldMatrix(world);
         MarkDirty();
-        bool nowActive = SceneObject.ActiveInHierarchy;
-        if (wasActive != nowActive) runtime.OnActiveChanged(SceneObject, nowActive);
+        bool nowActive = o.ActiveInHierarchy;
+        if (wasActive != nowActive) runtime.OnActiveChanged(o, nowActive);
+        if (wasPaused != willBePaused) runtime.OnPausedChanged(o, willBePaused);
     }
 
     internal void SetParentRaw(RectTransform? p, int index)

@@ -8,6 +8,7 @@ public sealed class SceneObject : EngineObject
 {
     readonly List<Component> components = new();
     bool activeSelf = true;
+    internal bool pausedSelf;
     internal bool persistent;
     internal bool pendingDestroy;
     internal readonly EngineRuntime runtime;
@@ -69,6 +70,39 @@ public sealed class SceneObject : EngineObject
         bool parentActive = Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy;
         activeSelf = value;
         if (parentActive && !destroyed) runtime.OnActiveChanged(this, value);
+    }
+
+    // ---- pausing ----
+
+    /// <summary>Whether this object itself was paused with <see cref="SetPaused"/>.</summary>
+    public bool PausedSelf => pausedSelf;
+
+    /// <summary>True when this object or one of its ancestors is paused.</summary>
+    public bool PausedInHierarchy
+    {
+        get
+        {
+            if (runtime.pausedObjects == 0) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.pausedSelf) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Pauses or resumes this object and everything under it. A paused subtree stays on screen but
+    /// stands still: frame and step hooks, routines (and so timers), tweens, clips, sounds and physics
+    /// bodies wait with the time they had left, and its UI takes no pointer. Pausing first lifts every
+    /// finger held on the subtree. Resuming carries on exactly where it stopped.
+    /// </summary>
+    public void SetPaused(bool value)
+    {
+        if (pausedSelf == value || destroyed) return;
+        bool parentPaused = Transform.Parent is { } p && p.SceneObject.PausedInHierarchy;
+        if (value && !parentPaused && ActiveInHierarchy) runtime.Events.CancelPointersInto(this);
+        pausedSelf = value;
+        runtime.pausedObjects += value ? 1 : -1;
+        if (!parentPaused) runtime.OnPausedChanged(this, value);
     }
 
     /// <summary>Keeps the object (it must be a root) when another scene is loaded.</summary>

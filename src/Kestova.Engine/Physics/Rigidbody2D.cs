@@ -7,7 +7,8 @@ namespace Kestova.Engine.Physics;
 /// <summary>
 /// Makes an object a physics body. Its colliders, and those of descendants without a body of their own,
 /// move with it. All values are in world units (velocity in units per second, angular velocity in
-/// degrees per second). Bodies never sleep.
+/// degrees per second). Bodies never sleep. A body on a paused object is frozen where it is: it does
+/// not move and keeps its velocities, which it picks up again when the pause ends.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -33,6 +34,12 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] AetherVector2 moveTarget, velocityBeforeMove;
     [NonSerialized] AetherVector2 positionBeforeStep;
     [NonSerialized] float angleBeforeStep;
+    /// <summary>Forces given since the last step; they wait for the first step the body takes part in.</summary>
+    [NonSerialized] AetherVector2 pendingForce;
+    // While frozen, Aether keeps the body asleep (still, its contacts untouched) and these hold its motion.
+    [NonSerialized] bool frozen;
+    [NonSerialized] AetherVector2 frozenVelocity;
+    [NonSerialized] float frozenAngularVelocity;
 
     public RigidbodyType BodyType
     {
@@ -78,10 +85,11 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 Velocity
     {
-        get => body is null ? initialVelocity : AetherUnits.ToWorld(body.LinearVelocity);
+        get => body is null ? initialVelocity : AetherUnits.ToWorld(frozen ? frozenVelocity : body.LinearVelocity);
         set
         {
             if (body is null) initialVelocity = value;
+            else if (frozen) frozenVelocity = AetherUnits.ToAether(value);
             else body.LinearVelocity = AetherUnits.ToAether(value);
         }
     }
@@ -89,10 +97,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Turning speed in degrees per second, counter-clockwise positive.</summary>
     public float AngularVelocity
     {
-        get => body is null ? initialAngularVelocity : body.AngularVelocity * MathX.Rad2Deg;
+        get => body is null ? initialAngularVelocity : (frozen ? frozenAngularVelocity : body.AngularVelocity) * MathX.Rad2Deg;
         set
         {
             if (body is null) initialAngularVelocity = value;
+            else if (frozen) frozenAngularVelocity = value * MathX.Deg2Rad;
             else body.AngularVelocity = value * MathX.Deg2Rad;
         }
     }
@@ -126,13 +135,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Pushes the body with a force for the next physics step.</summary>
     public void AddForce(Vector2 force)
     {
-        if (body is not null && bodyType == RigidbodyType.Dynamic) body.ApplyForce(AetherUnits.ToAether(force));
+        if (body is not null && bodyType == RigidbodyType.Dynamic) pendingForce += AetherUnits.ToAether(force);
     }
 
     /// <summary>Changes the velocity at once by impulse ÷ mass.</summary>
     public void AddImpulse(Vector2 impulse)
     {
-        if (body is not null && bodyType == RigidbodyType.Dynamic) body.ApplyLinearImpulse(AetherUnits.ToAether(impulse));
+        if (body is null || bodyType != RigidbodyType.Dynamic) return;
+        if (frozen) frozenVelocity += AetherUnits.ToAether(impulse) * (1f / body.Mass);
+        else body.ApplyLinearImpulse(AetherUnits.ToAether(impulse));
     }
 
     /// <summary>
@@ -175,17 +186,42 @@ public sealed class Rigidbody2D : Component
         ApplyMass();
     }
 
-    /// <summary>Switches the body on or off with its object and teleports it when its transform was moved by code.</summary>
+    /// <summary>
+    /// Switches the body on or off with its object, freezes or thaws it with its object's pause, and
+    /// teleports it when its transform was moved by code.
+    /// </summary>
     internal void SyncFromTransform()
     {
         var b = body!;
         bool live = simulated && IsActiveAndEnabled;
         if (b.Enabled != live) b.Enabled = live;
         if (!live) return;
+        bool paused = SceneObject.PausedInHierarchy;
+        if (paused != frozen)
+        {
+            if (paused) Freeze(b);
+            else Thaw(b);
+        }
         var now = Pose2D.Of(Transform);
         if (now == pose) return;
         pose = now;
         b.SetTransform(AetherUnits.ToAether(now.Position), now.Angle);
+    }
+
+    void Freeze(Body b)
+    {
+        frozenVelocity = b.LinearVelocity;
+        frozenAngularVelocity = b.AngularVelocity;
+        b.Awake = false;
+        frozen = true;
+    }
+
+    void Thaw(Body b)
+    {
+        frozen = false;
+        b.Awake = true;
+        b.LinearVelocity = frozenVelocity;
+        b.AngularVelocity = frozenAngularVelocity;
     }
 
     internal void BeforeStep(AetherVector2 gravity, float dt)
@@ -194,6 +230,12 @@ public sealed class Rigidbody2D : Component
         if (!b.Enabled) return;
         positionBeforeStep = b.Position;
         angleBeforeStep = b.Rotation;
+        if (frozen) return;
+        if (pendingForce != AetherVector2.Zero)
+        {
+            b.ApplyForce(pendingForce);
+            pendingForce = AetherVector2.Zero;
+        }
         if (hasMoveTarget)
         {
             if (bodyType == RigidbodyType.Static) { b.SetTransform(moveTarget, b.Rotation); hasMoveTarget = false; }
@@ -212,6 +254,16 @@ public sealed class Rigidbody2D : Component
     {
         var b = body!;
         if (!b.Enabled) return;
+        if (frozen)
+        {
+            // Something that moves on bumped into it and woke it: it goes back and to sleep again.
+            if (b.Awake || b.Position != positionBeforeStep || b.Rotation != angleBeforeStep)
+            {
+                b.SetTransform(positionBeforeStep, angleBeforeStep);
+                b.Awake = false;
+            }
+            return;
+        }
         if (hasMoveTarget)
         {
             b.LinearVelocity = velocityBeforeMove;

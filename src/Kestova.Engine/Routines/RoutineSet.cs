@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Kestova.Engine;
 
-/// <summary>The routines of one behaviour. They die with it (destroyed or deactivated).</summary>
+/// <summary>The routines of one behaviour. They die with it (destroyed or deactivated) and wait while it is paused.</summary>
 internal sealed class RoutineSet(Behaviour owner)
 {
     readonly List<Routine> list = new();
@@ -41,6 +41,11 @@ internal sealed class RoutineSet(Behaviour owner)
     /// <summary>Resumes every routine whose wait of the given kind is over.</summary>
     public void Resume(RoutinePhase phase, EngineClock clock)
     {
+        if (owner.SceneObject.PausedInHierarchy)
+        {
+            if (phase == RoutinePhase.Frame) Postpone(clock);
+            return;
+        }
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -48,6 +53,16 @@ internal sealed class RoutineSet(Behaviour owner)
             if (IsDue(r, phase, clock)) Advance(r, clock, phase);
         }
         list.RemoveAll(static r => r.Finished);
+    }
+
+    /// <summary>A paused owner's timed waits keep the time they had left: each paused frame moves their end on.</summary>
+    void Postpone(EngineClock clock)
+    {
+        foreach (var r in list)
+        {
+            if (r.wait is WaitSeconds) r.resumeAt += clock.DeltaTime;
+            else if (r.wait is WaitRealSeconds) r.resumeAt += clock.UnscaledDeltaTime;
+        }
     }
 
     static bool IsDue(Routine r, RoutinePhase phase, EngineClock clock) => r.wait switch

@@ -12,6 +12,8 @@ public abstract class Tween
     const double EndTolerance = 1e-6;
 
     readonly object target;
+    /// <summary>The scene object the target lives on, if any: a tween waits while it is paused.</summary>
+    readonly SceneObject? owner;
     readonly float duration;
     readonly TweenRunner runner;
     Action? onComplete;
@@ -28,6 +30,7 @@ public abstract class Tween
     private protected Tween(object target, float duration)
     {
         this.target = NormalizeTarget(target);
+        owner = (this.target as Component)?.SceneObject;
         this.duration = MathF.Max(0, duration);
         runner = RuntimeOf(this.target).Tweens;
     }
@@ -145,7 +148,7 @@ public abstract class Tween
         if (killed) return;
         // A destroyed target ends every tween on it, paused or not, with no completion.
         if (!TargetAlive) { killed = true; return; }
-        if (!playing) return;
+        if (!playing || owner is not null && owner.PausedInHierarchy) return;
         float dt = unscaled ? unscaledDt : scaledDt;
         if (backwards) { StepBackwards(dt); return; }
         if (delayLeft > 0)

@@ -6,6 +6,8 @@ namespace Kestova.Engine.UI;
 /// Turns touches into pointer and drag events, one pointer state per finger, fingers in id order each
 /// frame. The mouse with its button held is finger 0; a mouse merely hovering sends no events.
 /// Also answers "what UI is under this point" and keeps the selected control.
+/// A finger can be lifted by the game (<see cref="CancelPointersInto"/>): it then sends nothing more
+/// until it really goes up.
 /// </summary>
 public sealed class EventSystem
 {
@@ -18,6 +20,8 @@ public sealed class EventSystem
     readonly PointerEventData codeSelection = new();
     // What finger 0 hovered when it was last lifted.
     SceneObject? liftedHover;
+    /// <summary>The finger whose press, drag or release is being told right now.</summary>
+    PointerEventData? processing;
     SceneObject? selected;
     bool selecting;
 
@@ -103,7 +107,23 @@ public sealed class EventSystem
     void ProcessTouch(Touch touch)
     {
         bool began = touch.Phase == TouchPhase.Began;
+        bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
         var data = PointerFor(touch.FingerId, fresh: began);
+        if (data.Cancelled)
+        {
+            // Lifted by the game while still down: it waits for the real lift and touches nothing.
+            if (!ended) return;
+            if (data.PointerId == 0) liftedHover = null;
+            Discard(data);
+            return;
+        }
+        processing = data;
+        try { Track(data, touch, began, ended); }
+        finally { processing = null; }
+    }
+
+    void Track(PointerEventData data, Touch touch, bool began, bool ended)
+    {
         data.Delta = began ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         raycast.RaycastAll(touch.Position, hits);
@@ -111,15 +131,57 @@ public sealed class EventSystem
         var over = data.PointerCurrentRaycast.SceneObject;
 
         if (began) Press(data, over);
-        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        if (ended)
         {
             Release(data, over);
-            pointers.Remove(touch.FingerId);
-            spare.Push(data);
+            Discard(data);
             return;
         }
         UpdateHover(data, over);
         Drag(data);
+    }
+
+    void Discard(PointerEventData data)
+    {
+        pointers.Remove(data.PointerId);
+        spare.Push(data);
+    }
+
+    /// <summary>
+    /// Lifts every finger that is pressing, dragging or hovering anything in the subtree of
+    /// <paramref name="root"/>, as if it went up over nothing: release, end of drag and leave (no click,
+    /// no drop). Each stays lifted until it really goes up, so it presses nothing when the subtree plays
+    /// again. Pausing an object calls this first, and so does a panel that hides (plain deactivation
+    /// does not: a hidden target simply hears nothing more); a finger whose own event is being told
+    /// finishes it as it is.
+    /// </summary>
+    public void CancelPointersInto(SceneObject root)
+    {
+        List<PointerEventData>? lift = null;
+        foreach (var data in pointers.Values)
+            if (!data.Cancelled && data != processing && Touches(data, root)) (lift ??= new()).Add(data);
+        if (lift is null) return;
+        // Marked first: a handler that hides or pauses something else meanwhile finds them lifted already.
+        foreach (var data in lift) data.Cancelled = true;
+        foreach (var data in lift) Release(data, over: null);
+    }
+
+    static bool Touches(PointerEventData data, SceneObject root)
+    {
+        if (IsIn(data.PointerPress, root) || IsIn(data.RawPointerPress, root) || IsIn(data.PointerClick, root)
+            || IsIn(data.PointerDrag, root) || IsIn(data.PointerEnter, root))
+            return true;
+        foreach (var o in data.hovered)
+            if (IsIn(o, root)) return true;
+        return false;
+    }
+
+    static bool IsIn(SceneObject? o, SceneObject root)
+    {
+        if (!Exists(o)) return false;
+        for (var t = o!.Transform; t is not null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
     }
 
     PointerEventData PointerFor(int id, bool fresh)

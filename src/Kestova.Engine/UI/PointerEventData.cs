@@ -31,6 +31,9 @@ public sealed class PointerEventData
     public IReadOnlyList<SceneObject> Hovered => hovered;
     internal readonly List<SceneObject> hovered = new();
 
+    /// <summary>Lifted by the game while the finger is still down (see EventSystem.CancelPointersInto); it sends nothing until it goes up.</summary>
+    public bool Cancelled { get; internal set; }
+
     public bool Dragging { get; internal set; }
     /// <summary>Still counts as a click on release (no drag moved the press elsewhere).</summary>
     public bool EligibleForClick { get; internal set; }
@@ -47,7 +50,7 @@ public sealed class PointerEventData
         Button = PointerButton.Left;
         PointerPress = RawPointerPress = PointerClick = PointerDrag = PointerEnter = null;
         hovered.Clear();
-        Dragging = EligibleForClick = false;
+        Dragging = EligibleForClick = Cancelled = false;
         UseDragThreshold = true;
         PointerCurrentRaycast = PointerPressRaycast = default;
     }

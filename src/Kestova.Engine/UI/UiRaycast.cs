@@ -4,9 +4,9 @@ namespace Kestova.Engine.UI;
 
 /// <summary>
 /// Finds every graphic under a screen point, topmost first. A graphic is a candidate when it is
-/// drawn, a raycast target, on a canvas that has its own raycaster, facing the camera, not masked
-/// away at the point, and its rectangle (less its padding) holds the point; then the groups and alpha-tested images above it
-/// may still turn the hit down.
+/// drawn, a raycast target, not paused, on a canvas that has its own raycaster, facing the camera,
+/// not masked away at the point, and its rectangle (less its padding) holds the point; then the
+/// groups and alpha-tested images above it may still turn the hit down.
 /// </summary>
 internal sealed class UiRaycast(EngineRuntime runtime)
 {
@@ -27,7 +27,7 @@ internal sealed class UiRaycast(EngineRuntime runtime)
             {
                 var e = entries[i];
                 var g = e.Graphic;
-                if (g is null || e.Raycaster is null || !g.RaycastTarget || !e.Clip.Contains(screen)) continue;
+                if (g is null || e.Raycaster is null || !g.RaycastTarget || !e.Clip.Contains(screen) || g.SceneObject.PausedInHierarchy) continue;
                 var rect = g.Transform;
                 if (!RectTransformUtility.RectangleContains(rect, ray, g.RaycastPadding, out var world)) continue;
                 if (e.Raycaster.IgnoreReversedGraphics && Vector3.Dot(ray.Direction, Vector3.Transform(Vector3.UnitZ, rect.Rotation)) <= 0) continue;

@@ -45,12 +45,37 @@ public static class GameEvents
     public static SceneObject? FindPiece(string name) =>
         EngineObject.Exists(CurrentLevel) ? CurrentLevel!.GetSceneObject(name) : null;
 
-    internal static void RaiseMark(bool right, string? target, Vector2 canvasPosition) =>
-        MarkShown?.Invoke(new Mark(right, target, canvasPosition));
+    // Each of these also leaves one short line in the log, so that a player's log tells what happened
+    // before a report without a script to replay it.
 
-    internal static void RaiseLevelLoaded(int template) => LevelLoaded?.Invoke(template);
-    internal static void RaiseLevelRestarted() => LevelRestarted?.Invoke();
-    internal static void RaiseLevelCompleted() => LevelCompleted?.Invoke();
-    internal static void RaisePanel(string name, bool shown) => PanelChanged?.Invoke(name, shown);
+    internal static void RaiseMark(bool right, string? target, Vector2 canvasPosition)
+    {
+        Log.Write($"mark: {(right ? "right" : "wrong")}{(target is null ? "" : " at " + target)}");
+        MarkShown?.Invoke(new Mark(right, target, canvasPosition));
+    }
+
+    internal static void RaiseLevelLoaded(int template)
+    {
+        Log.Write($"level {template} opened");
+        LevelLoaded?.Invoke(template);
+    }
+
+    internal static void RaiseLevelRestarted()
+    {
+        Log.Write($"level {CurrentTemplate} restarted");
+        LevelRestarted?.Invoke();
+    }
+
+    internal static void RaiseLevelCompleted()
+    {
+        Log.Write($"level {CurrentTemplate} completed");
+        LevelCompleted?.Invoke();
+    }
+
+    internal static void RaisePanel(string name, bool shown)
+    {
+        if (shown) Log.Write($"panel shown: {name}");
+        PanelChanged?.Invoke(name, shown);
+    }
     internal static void RaiseAd(string? network, string kind, string result) => AdChanged?.Invoke(new Ad(network, kind, result));
 }

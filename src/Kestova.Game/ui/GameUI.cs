@@ -132,7 +132,7 @@ public sealed partial class GameUI : UIBase
     public void ClickHint()
     {
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<HintUI>("HintUI", "HintUI", UIManager.Layer.Mid);
     }
@@ -147,7 +147,7 @@ public sealed partial class GameUI : UIBase
             return;
         }
         CloseEvent(true);
-        if (EngineObject.Exists(Level)) Level!.SetActive(false);
+        PauseLevel(true);
         Sound.Instance.PlayBut();
         UIManager.Instance.ShowPanel<NextLevelUI>("NextLevelUI", "NextLevelUI", UIManager.Layer.Mid);
     }
@@ -236,9 +236,15 @@ public sealed partial class GameUI : UIBase
     /// <summary>Blocks (true) or restores (false) all pointer input to the host and its level.</summary>
     public void CloseEvent(bool isClose) => SetInput(!isClose);
 
-    /// <summary>Shows the level again after the hint or skip panel closes.</summary>
-    public void OpenLevelActive()
+    /// <summary>The level plays on where it stopped after the hint or skip panel closes.</summary>
+    public void OpenLevelActive() => PauseLevel(false);
+
+    /// <summary>
+    /// Under the hint and skip panels the level stays in sight, dimmed by the panel, but stands still:
+    /// its routines, timers, tweens, clips, sounds and bodies wait, and fingers held on it are lifted.
+    /// </summary>
+    void PauseLevel(bool paused)
     {
-        if (EngineObject.Exists(Level)) Level!.SetActive(true);
+        if (EngineObject.Exists(Level)) Level!.SetPaused(paused);
     }
 }

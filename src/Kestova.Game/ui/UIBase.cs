@@ -57,6 +57,9 @@ public class UIBase : Behaviour
     /// <summary>Hides the panel in its style; <paramref name="action"/> runs before (Normal) or after (Fade, Wait) it disappears.</summary>
     public virtual void Hide(Action? action)
     {
+        // Fingers held on a panel that goes away (the level host with its level) are lifted now, so
+        // nothing stays pressed behind the next panel.
+        EventSystem.Current.CancelPointersInto(SceneObject);
         switch (showType)
         {
             case ShowType.Normal:

@@ -3,8 +3,8 @@ using Kestova.Engine;
 namespace Kestova;
 
 /// <summary>
-/// What the hint and skip panels share: a card over the hidden level with a localized title, a close
-/// button, and a rewarded video whose reward the panel hears only while it is shown.
+/// What the hint and skip panels share: a card over the paused, dimmed level with a localized
+/// title, a close button, and a rewarded video whose reward the panel hears only while it is shown.
 /// </summary>
 public abstract class VideoOfferPanel : UIBase
 {
@@ -56,7 +56,7 @@ public abstract class VideoOfferPanel : UIBase
         SetInput(true);
     }
 
-    /// <summary>Back to the level: the host's input on and its level shown again.</summary>
+    /// <summary>Back to the level: the host's input on and its level playing on where it stopped.</summary>
     public void OnClose()
     {
         Sound.Instance.PlayBut();

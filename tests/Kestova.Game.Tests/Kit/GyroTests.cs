@@ -70,27 +70,28 @@ public class GyroTests
     }
 
     [Theory]
-    // stopped before the level is hidden → callbacks for a shake once it is shown again
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void Shake_detection_resumes_when_the_level_comes_back_from_under_a_panel(bool stopped, int expected)
+    // swings before the level pauses under a panel, stopped before it, swings after → callbacks
+    [InlineData("", false, "3 -3 3 -3", 1)]
+    [InlineData("", true, "3 -3 3 -3", 0)]
+    [InlineData("3 -3", false, "3 -3", 1)] // the count goes on where it was
+    public void Shake_detection_carries_on_when_the_level_comes_back_from_under_a_panel(string before, bool stopped, string after, int expected)
     {
         var (stage, gyro, log) = Shaker();
+        Shake(stage, before);
         if (stopped) gyro.StopIEnumerator();
 
-        // The level host hides the level under the hint panel and shows it again when the panel closes.
-        stage.Level.SceneObject.SetActive(false);
+        // The level host pauses the level under the hint panel and lets it go on when the panel closes.
+        stage.Level.SceneObject.SetPaused(true);
         stage.Host.Step(3);
-        stage.Level.SceneObject.SetActive(true);
-        stage.Host.Step();
-        Shake(stage, "3 -3 3 -3");
+        stage.Level.SceneObject.SetPaused(false);
+        Shake(stage, after);
 
         Assert.Equal(expected, log.Count);
         Assert.Equal(!stopped, gyro.gyroscope!.Enabled);
     }
 
     [Fact]
-    public void Tilting_resumes_when_the_level_comes_back_from_under_a_panel()
+    public void Tilting_goes_on_when_the_level_comes_back_from_under_a_panel()
     {
         var stage = new KitStage();
         var ball = stage.Piece("Wball", Vector2.Zero, new Vector2(40, 40));
@@ -98,9 +99,9 @@ public class GyroTests
         body.GravityScale = 0;
         ball.AddComponent<CircleCollider2D>();
         ball.AddComponent<Gyrbase>().InitGyrRigidbody(null);
-        stage.Level.SceneObject.SetActive(false);
+        stage.Level.SceneObject.SetPaused(true);
         stage.Host.Step(3);
-        stage.Level.SceneObject.SetActive(true);
+        stage.Level.SceneObject.SetPaused(false);
 
         stage.Host.Input.Gyro.Gravity = new Vector3(1, 0, 0);
         stage.Host.RunSeconds(0.5f);

@@ -26,10 +26,10 @@ public class LevelHostTests
 
         game.Tap("HintBut");
         Assert.True(PanelGame.Shown("HintUI"));
-        Assert.False(level.ActiveInHierarchy);
+        Assert.True(level.ActiveInHierarchy && level.PausedInHierarchy);
         game.Tap("CloseBut");
         game.Host.Step();
-        Assert.True(level.ActiveInHierarchy);
+        Assert.False(level.PausedInHierarchy);
 
         foreach (var rate in new[] { 3f, -3f, 3f, -3f })
         {

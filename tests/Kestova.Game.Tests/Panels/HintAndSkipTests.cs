@@ -10,7 +10,9 @@ public class HintAndSkipTests
     static GameUI Host => PanelGame.LevelHost;
     static HintUI HintPanel => PanelGame.UI.GetPanel<HintUI>("HintUI")!;
     static string Label(string name) => PanelGame.Find(name).GetComponent<TextLabel>()!.Text;
-    static bool LevelShown => Host.Level!.ActiveSelf;
+    static bool LevelPlays => Host.Level!.ActiveInHierarchy && !Host.Level.PausedInHierarchy;
+    /// <summary>Under a panel the level stays on screen, standing still.</summary>
+    static bool LevelPausedInSight => Host.Level!.ActiveInHierarchy && Host.Level.PausedSelf;
 
     [Fact]
     public void A_locked_hint_costs_one_at_once_and_stays_paid_until_the_level_ends()
@@ -20,12 +22,12 @@ public class HintAndSkipTests
         Assert.Equal(2, game.Balance);
         Assert.Equal(GameManager.Instance.CurrendHintInfo[0].Hint, Label("HintText"));
         Assert.False(PanelGame.Active("Buttons"));
-        Assert.False(LevelShown);
+        Assert.True(LevelPausedInSight);
         Assert.False(Host.group!.BlocksRaycasts);
 
         game.Tap("CloseBut");
         Assert.False(PanelGame.Shown("HintUI"));
-        Assert.True(LevelShown && Host.group.BlocksRaycasts);
+        Assert.True(LevelPlays && Host.group.BlocksRaycasts);
         game.Tap("HintBut");
         game.Tap("CloseBut");
         game.Tap("RestartBut");
@@ -77,7 +79,7 @@ public class HintAndSkipTests
         Assert.True(PanelGame.Active("Buttons"));
         Assert.Equal(["ad rewarded unavailable"], game.Events.Where(e => e.StartsWith("ad")));
         game.Tap("CloseBut");
-        Assert.True(LevelShown);
+        Assert.True(LevelPlays);
     }
 
     [Fact]
@@ -92,7 +94,7 @@ public class HintAndSkipTests
     }
 
     [Fact]
-    public void Five_free_skips_complete_five_levels_then_the_skip_panel_opens_over_the_hidden_level()
+    public void Five_free_skips_complete_five_levels_then_the_skip_panel_opens_over_the_paused_level()
     {
         var game = PanelGame.Start(playOrder: [1, 1, 1, 1, 1, 1, 1]);
         for (int i = 1; i <= 5; i++)
@@ -109,14 +111,14 @@ public class HintAndSkipTests
 
         game.Tap("NextLevelBut");
         Assert.True(PanelGame.Shown("NextLevelUI"));
-        Assert.False(LevelShown);
+        Assert.True(LevelPausedInSight);
         Assert.Equal(5, GameState.currentLevel);
         Assert.Equal(0, PanelGame.Skips);
         Assert.Equal("NextLevel_en", PanelGame.Find("Title").GetComponent<Image>()!.Sprite!.Name);
 
         game.Tap("CloseBut");
         Assert.False(PanelGame.Shown("NextLevelUI"));
-        Assert.True(LevelShown && Host.group!.BlocksRaycasts);
+        Assert.True(LevelPlays && Host.group!.BlocksRaycasts);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ using Kestova.Engine.Physics;
 /// <summary>
 /// Reads the phone's gyroscope: either detects a shake from swings of the rotation rate, or pushes
 /// the object's 2D rigid body downhill as the phone is tilted. Samples every 0.02 s of real time.
-/// The running routine lasts until <see cref="StopIEnumerator"/> or the level is destroyed: hiding
-/// the level under the hint or skip panel stops it, so it starts afresh when the level shows again.
+/// The running routine lasts until <see cref="StopIEnumerator"/> or the level is destroyed; under the
+/// hint or skip panel it waits with the paused level.
 /// </summary>
 public class Gyrbase : Behaviour
 {
@@ -16,10 +16,6 @@ public class Gyrbase : Behaviour
     public Gyroscope? gyroscope;
     public Routine? routine;
     public Action? GyrAction { get; set; }
-
-    /// <summary>What <see cref="routine"/> runs, to start it again after the level was hidden; none once stopped.</summary>
-    [NonSerialized] Func<IEnumerator>? running;
-    [NonSerialized] string runningName = "";
 
     /// <summary>
     /// Shake detection: a sample counts when the rate swings back on an axis by at least
@@ -31,7 +27,7 @@ public class Gyrbase : Behaviour
         gyroscope = Input.Gyro;
         gyroscope.Enabled = true;
         GyrAction = action;
-        Run(nameof(GyrJitter), () => GyrJitter(JitterIntensity, JitterTow, Times, number));
+        routine = StartRoutine(GyrJitter(JitterIntensity, JitterTow, Times, number), nameof(GyrJitter));
     }
 
     /// <summary>Tilt mode: the body on this object is pushed along the device's gravity. The callback is kept, not run.</summary>
@@ -40,13 +36,12 @@ public class Gyrbase : Behaviour
         gyroscope = Input.Gyro;
         gyroscope.Enabled = true;
         GyrAction = action;
-        Run(nameof(Ienum_DyrRigidbody), Ienum_DyrRigidbody);
+        routine = StartRoutine(Ienum_DyrRigidbody(), nameof(Ienum_DyrRigidbody));
     }
 
     public void StopIEnumerator()
     {
         if (gyroscope is not null) gyroscope.Enabled = false;
-        running = null;
         StopRoutine(routine);
     }
 
@@ -100,19 +95,4 @@ public class Gyrbase : Behaviour
     /// <summary>The rate turned back towards zero after going one way; a previous 0 is no swing.</summary>
     static bool SwingsBack(float previous, float current) =>
         (previous > 0 && current < previous) || (previous < 0 && current > previous);
-
-    void Run(string name, Func<IEnumerator> steps)
-    {
-        running = steps;
-        runningName = name;
-        routine = StartRoutine(steps(), name);
-    }
-
-    protected override void OnActiveInHierarchyChanged(bool active)
-    {
-        base.OnActiveInHierarchyChanged(active);
-        // Deactivation ended the routine; the level still needs it once it is back on screen.
-        if (active && running is not null && (routine is null || routine.Finished))
-            routine = StartRoutine(running(), runningName);
-    }
 }
