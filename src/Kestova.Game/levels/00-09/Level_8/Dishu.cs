@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestova.Engine;
-using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 
 /// <summary>
@@ -63,10 +62,8 @@ public sealed class Dishu : Behaviour
         if (hit && Bood is not null)
         {
             trol.PlaySound("AttackAudio");
-            var flash = Bood.Transform;
-            flash.AnchoredPosition = Transform.AnchoredPosition;
-            Tweens.Kill(flash);
-            flash.ScaleTo(FlashScale, FlashHalf).OnComplete(() => flash.ScaleTo(0f, FlashHalf));
+            Bood.Transform.AnchoredPosition = Transform.AnchoredPosition;
+            HitFlash.Pop(Bood.Transform, FlashScale, FlashHalf, FlashHalf);
         }
         bool_down = true;
         bool_start = false;

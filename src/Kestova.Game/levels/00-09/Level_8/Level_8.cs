@@ -1,7 +1,6 @@
 using System.Collections;
 using Kestova.Engine;
 using Kestova.Engine.Tweens;
-using Kestova.Engine.UI;
 
 /// <summary>
 /// Whack-a-mole that cannot be won by whacking: every 2 s the mole pops up in one of the holes no

@@ -113,9 +113,7 @@ public sealed class Level_11 : LevelBase
         if (Vector2.Distance(big!.Transform.AnchoredPosition, small!.Transform.AnchoredPosition) > Reaches) return;
 
         PlaySound("AttackAudio");
-        var flash = Piece("bood").Transform;
-        Tweens.Kill(flash);
-        flash.ScaleTo(3.6f, 0.1f).OnComplete(() => flash.ScaleTo(0f, 0.2f));
+        HitFlash.Pop(Piece("bood").Transform, 3.6f, 0.1f, 0.2f);
 
         if (My == big) KnockOut();
         else
@@ -171,7 +169,8 @@ public sealed class Level_11 : LevelBase
     protected override void onPhysicsStep()
     {
         if (!BoBezier) return;
-        small!.Transform.LocalMoveTo(new Vector2(line!.GetPosition(i).X, line.GetPosition(i).Y), 0.01f);
+        var point = line!.GetPosition(i);
+        small!.Transform.LocalMoveTo(new Vector2(point.X, point.Y), 0.01f);
         i++;
         if (i < PathPoints) return;
         BoBezier = false;
