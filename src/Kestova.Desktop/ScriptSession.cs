@@ -1,4 +1,5 @@
 using Kestova.Engine;
+using Kestova.Engine.Storage;
 using Kestova.Scripting;
 
 namespace Kestova.Desktop;
@@ -8,6 +9,9 @@ public sealed class ScriptSession : IDisposable
 {
     readonly GameScriptWorld world;
     readonly IEnumerator<bool> steps;
+
+    /// <summary>Longest script file read: far more than any gesture script needs.</summary>
+    const long ScriptSizeLimit = 4 << 20;
 
     public ScriptRunner Runner { get; }
     public bool Done { get; private set; }
@@ -22,15 +26,26 @@ public sealed class ScriptSession : IDisposable
     /// <summary>Reads and checks a script file; a bad script gives one line naming the line of the file.</summary>
     public static ScriptSession? Load(string file, EngineRuntime runtime, Action<string>? screenshot, out string error)
     {
+        var commands = Read(file, out error);
+        return commands is null ? null : new ScriptSession(runtime, commands, screenshot);
+    }
+
+    /// <summary>The commands of a script file, or null with one line saying what is wrong.</summary>
+    public static IReadOnlyList<ScriptCommand>? Read(string file, out string error)
+    {
         error = "";
         string text;
-        try { text = File.ReadAllText(file); }
+        try
+        {
+            // Only a regular file: a pipe in its place would keep the start waiting.
+            text = System.Text.Encoding.UTF8.GetString(RegularFile.Read(file, ScriptSizeLimit)).TrimStart('\uFEFF');
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot read the script '{file}': {e.Message}";
             return null;
         }
-        try { return new ScriptSession(runtime, ScriptParser.Parse(text), screenshot); }
+        try { return ScriptParser.Parse(text); }
         catch (ScriptError e)
         {
             error = $"{file}: {e.Message}";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kestova.Desktop.Platform;
 using StbImageSharp;
 
 namespace Kestova.Desktop.Tests;
@@ -33,17 +34,136 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("screenshot saved", log);
     }
 
-    [Fact]
-    public void A_failure_at_start_shows_the_error_screen_in_the_window_and_the_run_reports_it()
+    public static TheoryData<string, string[]> BadWindowOptions => new()
     {
+        { "kestova: there is no scene named 'Nowhere'", ["--scene", "Nowhere"] },
+        { "kestova: there is no level template 99999", ["--level", "99999"] },
+        { "kestova: cannot read the script 'missing.script': missing.script does not exist", ["--script", "missing.script"] },
+        { "kestova: cannot read the script 'folder': folder is a folder", ["--script", "folder"] },
+        { "kestova: cannot read the script 'pipe': pipe is not a regular file", ["--script", "pipe"] },
+        { "kestova: bad.script: line 1: unknown command 'jump'", ["--script", "bad.script"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadWindowOptions))]
+    public void Bad_options_for_the_window_are_one_line_and_exit_2_before_a_window_opens(string line, string[] args)
+    {
+        Directory.CreateDirectory(Path.Combine(work, "folder"));
+        File.WriteAllText(Path.Combine(work, "bad.script"), "jump\n");
+        if (!OperatingSystem.IsWindows()) System.Diagnostics.Process.Start("mkfifo", [Path.Combine(work, "pipe")])!.WaitForExit();
+        string shot = Path.Combine(work, "never.png");
+        var run = Start([.. args, "--screenshot", shot, "--data-dir", Path.Combine(work, "data")]);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Equal(line, run.Error.Trim());
+        Assert.False(File.Exists(shot), "a window was opened");
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--screenshot")]
+    public void A_step_that_throws_is_an_error_event_on_its_line_and_exit_2_headless_and_in_the_window(string mode)
+    {
+        string script = Path.Combine(work, "escape.script");
+        File.WriteAllText(script, "lang en\nscene ../../x\nwait 0.1\n");
+        string[] how = mode == "--headless" ? ["--headless"] : ["--screenshot", Path.Combine(work, "shot.png")];
+        var run = Start([.. how, "--script", script, "--data-dir", Path.Combine(work, "data")]);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Contains(run.Output.Split('\n'), l => l.Contains("\"event\":\"error\"") && l.Contains("\"line\":2") && l.Contains("../../x"));
+    }
+
+    [Fact]
+    public void A_script_in_the_window_never_touches_the_players_saved_data()
+    {
+        // A stand-in home: the player's folder as the game finds it without --data-dir.
+        string home = Path.Combine(work, "home"), xdg = Path.Combine(home, "share");
+        string player = Path.Combine(xdg, "Kestova");
+        Directory.CreateDirectory(player);
+        File.WriteAllBytes(Path.Combine(player, "prefs.dat"), [1, 2, 3, 4]);
+        File.WriteAllBytes(Path.Combine(player, "prefs.key"), new byte[32]);
+        File.WriteAllText(Path.Combine(player, "kestova.log"), "the player's last run\n");
+        var before = Snapshot(player);
+
+        string script = Path.Combine(work, "main.script");
+        File.WriteAllText(script, "scene Main\nwait 0.2\nposition 1\nwait 0.2\n");
+        var run = Start(["--script", script, "--screenshot", Path.Combine(work, "shot.png")],
+            new() { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = xdg });
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+
+        Assert.Equal(before, Snapshot(player));
+        var first = run.Error.Split('\n')[0];
+        Assert.Contains("throwaway folder", first);
+    }
+
+    [Fact]
+    public void The_log_keeps_the_previous_run_and_stamps_every_line()
+    {
+        string data = Path.Combine(work, "data");
+        Assert.Equal(0, Start("--headless", "--data-dir", data).ExitCode);
+        string first = File.ReadAllText(Path.Combine(data, "kestova.log"));
+        Assert.Equal(0, Start("--headless", "--level", "2", "--data-dir", data).ExitCode);
+
+        Assert.Equal(first, File.ReadAllText(Path.Combine(data, "kestova.log.1")));
+        var lines = File.ReadAllLines(Path.Combine(data, "kestova.log"));
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", l));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
+        Assert.Equal(0, Start("--check-assets").ExitCode);
+    }
+
+    [Fact]
+    public void Without_its_assets_folder_the_game_says_so_in_one_line_and_exits_2()
+    {
+        string game = CopyOfTheGame(withAssets: false);
+        var run = Start(["--headless", "--data-dir", Path.Combine(work, "data")], environment: null, game);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Error}");
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("kestova: no assets folder found", line);
+    }
+
+    [Fact]
+    public void A_failure_at_start_shows_the_error_screen_in_the_window()
+    {
+        // The options are sound; what fails is a data table the game meets as it starts.
+        string game = CopyOfTheGame(withAssets: true);
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(game)!, "assets", "Data", "LevelTurns.csv"), "Position,T\n1,1\n2,two");
         string shot = Path.Combine(work, "error.png");
-        var run = Start("--scene", "Nowhere", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"));
-        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Error}");
-        Assert.Contains("There is no scene named 'Nowhere'", run.Error);
+        var run = Start(["--screenshot", shot, "--data-dir", Path.Combine(work, "data")], environment: null, game);
+        Assert.Contains("Data/LevelTurns:3:", run.Error);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         int centre = (image.Height / 2 * image.Width + image.Width / 2) * 4;
         Assert.True(image.Data[centre] > 2 * image.Data[centre + 1], "the middle of the window shows the red error panel");
     }
+
+    /// <summary>The built game copied where no checkout lies above it, with a copy of the assets beside it or none.</summary>
+    string CopyOfTheGame(bool withAssets)
+    {
+        string app = Path.Combine(work, "app");
+        Directory.CreateDirectory(app);
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+            if (file.EndsWith(".dll") || Path.GetFileName(file).StartsWith("Kestova."))
+                File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
+        // The window's native libraries for this machine only.
+        string natives = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, natives), Path.Combine(app, natives));
+        if (withAssets) CopyFolder(AssetsFolder.Find(AppContext.BaseDirectory)!, Path.Combine(app, "assets"));
+        return Path.Combine(app, "Kestova.dll");
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    static Dictionary<string, string> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(folder, f), f => Convert.ToBase64String(File.ReadAllBytes(f)));
 
     [Theory]
     [InlineData(2, "kestova: unknown option '--fast'", "--fast")]
@@ -90,9 +210,11 @@ public sealed class ExecutableTests : IDisposable
         return white / (double)all;
     }
 
-    (int ExitCode, string Error, string Output) Start(params string[] args)
+    (int ExitCode, string Error, string Output) Start(params string[] args) => Start(args, null);
+
+    (int ExitCode, string Error, string Output) Start(string[] args, Dictionary<string, string>? environment, string? game = null)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "Kestova.dll");
+        game ??= Path.Combine(AppContext.BaseDirectory, "Kestova.dll");
         Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -105,6 +227,7 @@ public sealed class ExecutableTests : IDisposable
         // No display server: the window runs on SDL's offscreen driver.
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (k, v) in environment ?? []) info.Environment[k] = v;
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();

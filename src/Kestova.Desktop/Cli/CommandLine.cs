@@ -6,7 +6,7 @@ namespace Kestova.Desktop.Cli;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Kestova [--level N | --scene NAME] [--script FILE] [--screenshot FILE] [--headless] [--data-dir DIR]";
+        "usage: Kestova [--level N | --scene NAME] [--script FILE] [--screenshot FILE] [--headless] [--data-dir DIR] | --check-assets";
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -32,6 +32,11 @@ public static class CommandLine
                 o = o with { Headless = true };
                 continue;
             }
+            if (arg == "--check-assets")
+            {
+                o = o with { CheckAssets = true };
+                continue;
+            }
 
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                 return Fail($"{arg} needs a value", out error);
@@ -50,6 +55,8 @@ public static class CommandLine
             }
         }
 
+        if (o.CheckAssets && seen.Count > 1)
+            return Fail("--check-assets is used alone", out error);
         if (o.Level is not null && o.Scene is not null)
             return Fail("--level and --scene cannot be used together", out error);
         if (o.Headless && o.Screenshot is not null)
@@ -58,7 +65,7 @@ public static class CommandLine
         return o;
     }
 
-    static readonly HashSet<string> Known = ["--headless", "--level", "--scene", "--script", "--screenshot", "--data-dir"];
+    static readonly HashSet<string> Known = ["--headless", "--check-assets", "--level", "--scene", "--script", "--screenshot", "--data-dir"];
 
     static LaunchOptions? Fail(string message, out string error)
     {

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>Folder for saved data and the log; null means the user's data folder.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Read every asset with no window, report what is damaged and quit.</summary>
+    public bool CheckAssets { get; init; }
     /// <summary>Print the usage and quit.</summary>
     public bool ShowUsage { get; init; }
 }

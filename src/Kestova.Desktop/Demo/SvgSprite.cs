@@ -11,7 +11,7 @@ public static class SvgSprite
     public static Sprite? Load(string path, string name, Vector4 border = default)
     {
         if (!File.Exists(path)) return null;
-        var svg = SKSvg.CreateFromFile(path);
+        var svg = SKSvg.CreateFromSvg(SelfContainedSvg.Read(path, path));
         var picture = svg.Picture;
         if (picture is null) return null;
         var bounds = picture.CullRect;

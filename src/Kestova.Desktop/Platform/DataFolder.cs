@@ -11,6 +11,13 @@ public static class DataFolder
         Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>Creates the folder (and any missing parents) readable by the user only.</summary>
+    public static void Create(string path)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     public enum OSPlatform { Linux, Windows, MacOS }
 
     /// <summary>The folder for a platform, given its environment and home folder (testable without that platform).</summary>

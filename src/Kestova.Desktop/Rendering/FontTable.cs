@@ -1,3 +1,5 @@
+using Kestova.Engine;
+
 namespace Kestova.Desktop.Rendering;
 
 /// <summary>
@@ -38,15 +40,31 @@ public static class FontTable
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
     ];
 
-    /// <summary>The first file of the list that exists, or null.</summary>
-    public static string? Resolve(IEnumerable<string> candidates, string? assetsRoot)
+    /// <summary>
+    /// The bytes of the first file of the list that exists and is a sound font, or null. A damaged
+    /// file is passed over with one log line naming it.
+    /// </summary>
+    public static byte[]? ReadFirstGood(IEnumerable<string> candidates, string? assetsRoot)
     {
         foreach (var c in candidates)
         {
             string path = c.StartsWith("assets:", StringComparison.Ordinal)
                 ? assetsRoot is null ? "" : Path.Combine(assetsRoot, c["assets:".Length..])
                 : c;
-            if (path.Length > 0 && File.Exists(path)) return path;
+            if (path.Length == 0 || !File.Exists(path)) continue;
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"text: cannot read the font {path} ({e.Message}); trying the next one");
+                continue;
+            }
+            if (FontFile.Problem(bytes) is string problem)
+            {
+                Log.Write($"text: the font {path} is damaged ({problem}); trying the next one");
+                continue;
+            }
+            return bytes;
         }
         return null;
     }

@@ -37,10 +37,10 @@ public sealed class TextRenderer : IDisposable
     {
         var system = new FontSystem();
         any = false;
-        foreach (var path in new[] { FontTable.Resolve(latin, assetsRoot), FontTable.Resolve(cjk, assetsRoot) })
+        foreach (var font in new[] { FontTable.ReadFirstGood(latin, assetsRoot), FontTable.ReadFirstGood(cjk, assetsRoot) })
         {
-            if (path is null) continue;
-            system.AddFont(File.ReadAllBytes(path));
+            if (font is null) continue;
+            system.AddFont(font);
             any = true;
         }
         return system;

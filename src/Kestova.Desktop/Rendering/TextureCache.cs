@@ -57,7 +57,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
             : (sprite, (int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
         if (!sprites.TryGetValue(key, out var entry))
         {
-            var data = sprite.Rasterize(key.Item2, key.Item3);
+            var data = sprite.RasterizeForDrawing(key.Item2, key.Item3);
             var region = atlas.Reserve(data.Width, data.Height);
             if (region is TextureRegion shared)
             {

@@ -19,6 +19,7 @@ public sealed class Sprite
 
     readonly Func<int, int, TextureData> rasterize;
     TextureData? hitMask;
+    bool faultLogged;
 
     public Sprite(string name, string path, Vector2 size, Func<int, int, TextureData> rasterize)
     {
@@ -30,6 +31,21 @@ public sealed class Sprite
 
     /// <summary>Pixels at the given size (vector sprites draw sharp at any size; bitmaps ignore it).</summary>
     public TextureData Rasterize(int width, int height) => rasterize(Math.Max(1, width), Math.Max(1, height));
+
+    /// <summary>
+    /// Pixels for drawing: as <see cref="Rasterize"/>, but a picture file that cannot be read (cut
+    /// short, say) draws as nothing, with one log line naming the file, and the game goes on.
+    /// </summary>
+    public TextureData RasterizeForDrawing(int width, int height)
+    {
+        try { return Rasterize(width, height); }
+        catch (ResourceError e)
+        {
+            if (!faultLogged) Log.Write($"error: {e.Message}; the picture is drawn as nothing");
+            faultLogged = true;
+            return new TextureData(Math.Max(1, width), Math.Max(1, height)) { Name = Name };
+        }
+    }
 
     /// <summary>A readable copy at natural size, used for alpha hit tests.</summary>
     public TextureData HitMask => hitMask ??= Rasterize((int)MathF.Ceiling(Size.X), (int)MathF.Ceiling(Size.Y));

@@ -57,10 +57,12 @@ internal sealed class SvgSprite
     SKPicture Picture()
     {
         if (picture is not null) return picture;
+        // The renderer gets only what is inside the file: it never opens another file or an address.
+        string text = SelfContainedSvg.Read(file, displayName);
         try
         {
             svg ??= new SKSvg();
-            picture = svg.Load(file);
+            picture = svg.FromSvg(text);
         }
         catch (XmlException e)
         {

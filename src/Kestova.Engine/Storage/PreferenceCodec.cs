@@ -18,9 +18,11 @@ internal static class PreferenceCodec
     static int HeaderSize => Magic.Length + 1;
     static int Overhead => HeaderSize + NonceSize + TagSize;
 
-    public static byte[] Encode(IReadOnlyDictionary<string, object> values, ReadOnlySpan<byte> key)
+    public static byte[] Encode(IReadOnlyDictionary<string, object> values, ReadOnlySpan<byte> key) => Seal(ToJson(values), key);
+
+    /// <summary>Encrypts the plain bytes under the header; the plain bytes are wiped afterwards.</summary>
+    internal static byte[] Seal(byte[] plain, ReadOnlySpan<byte> key)
     {
-        var plain = ToJson(values);
         var data = new byte[Overhead + plain.Length];
         Magic.CopyTo(data);
         data[Magic.Length] = Version;
@@ -87,8 +89,9 @@ internal static class PreferenceCodec
             }
             return values;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // Not JSON, or JSON whose text is not valid UTF-8 (reading such a string throws).
             return null;
         }
     }

@@ -3,17 +3,21 @@ using System.Security.Cryptography;
 namespace Kestova.Engine.Storage;
 
 /// <summary>
-/// The preference files in their folder: prefs.dat (the encrypted values) and prefs.key (this
-/// install's random key, made on first run). Writes go to a temporary file in the same folder,
-/// reach the disk, then replace the old file in one rename, so a file on disk is always whole.
-/// A file that cannot be read back is kept aside under a new name and the game starts from defaults.
+/// The preference files in their folder: prefs.dat (the encrypted values), prefs.dat.bak (the save
+/// before it) and prefs.key (this install's random key, made on first run). Writes go to a temporary
+/// file in the same folder, reach the disk, then replace the old file in one rename (the old one
+/// becoming the .bak), and the folder is synced, so a file on disk is always whole. A file that
+/// cannot be read back is kept aside under a new name; the game goes on from the .bak when that
+/// reads, else from defaults. Only regular files are read.
 /// </summary>
 internal sealed class PreferenceFile
 {
-    public const string DataName = "prefs.dat", KeyName = "prefs.key";
+    public const string DataName = "prefs.dat", BackupName = "prefs.dat.bak", KeyName = "prefs.key";
     const string TempSuffix = ".tmp";
+    /// <summary>Far beyond what a handful of values take; anything bigger is not ours.</summary>
+    const long SizeLimit = 1 << 20;
 
-    readonly string folder, dataPath, keyPath;
+    readonly string folder, dataPath, backupPath, keyPath;
     byte[]? key;
     bool readOnly;
 
@@ -24,6 +28,7 @@ internal sealed class PreferenceFile
     {
         this.folder = folder;
         dataPath = Path.Combine(folder, DataName);
+        backupPath = Path.Combine(folder, BackupName);
         keyPath = Path.Combine(folder, KeyName);
     }
 
@@ -47,7 +52,7 @@ internal sealed class PreferenceFile
     public void Save(IReadOnlyDictionary<string, object> values)
     {
         if (readOnly || key is null) return;
-        WriteAtomically(dataPath, PreferenceCodec.Encode(values, key));
+        WriteAtomically(dataPath, PreferenceCodec.Encode(values, key), backupPath);
     }
 
     Dictionary<string, object> LoadOrRecover()
@@ -57,9 +62,10 @@ internal sealed class PreferenceFile
         File.Delete(dataPath + TempSuffix);
         File.Delete(keyPath + TempSuffix);
 
-        bool keyFileExists = File.Exists(keyPath);
+        // Anything by those names counts, so a folder or a pipe in their place is kept aside too.
+        bool keyFileExists = Path.Exists(keyPath);
         key = keyFileExists ? ReadKey() : null;
-        bool dataExists = File.Exists(dataPath);
+        bool dataExists = Path.Exists(dataPath);
 
         if (key is null)
         {
@@ -70,24 +76,64 @@ internal sealed class PreferenceFile
             CreateKey();
             return new Dictionary<string, object>();
         }
-        if (!dataExists) return new Dictionary<string, object>();
+        bool backupExists = Path.Exists(backupPath);
+        if (!dataExists && !backupExists) return new Dictionary<string, object>();
 
-        var values = PreferenceCodec.Decode(File.ReadAllBytes(dataPath), key, out var problem);
-        if (values is not null) return values;
-        Log.Write($"preferences: {DataName} {problem}; kept aside as {SetAside(dataPath)}; starting from defaults");
-        return new Dictionary<string, object>();
+        string problem;
+        if (dataExists)
+        {
+            var values = Decode(dataPath, out problem);
+            if (values is not null) return values;
+            problem = $"{DataName} {problem}; kept aside as {SetAside(dataPath)}";
+        }
+        else
+        {
+            // Deleted by hand, say: the save before it is still worth having.
+            problem = $"{DataName} is missing";
+        }
+        if (!backupExists)
+        {
+            Log.Write($"preferences: {problem}; starting from defaults");
+            return new Dictionary<string, object>();
+        }
+        var previous = Decode(backupPath, out var backupProblem);
+        if (previous is null)
+        {
+            Log.Write($"preferences: {problem}; {BackupName} {backupProblem}, kept aside as {SetAside(backupPath)}; starting from defaults");
+            return new Dictionary<string, object>();
+        }
+        WriteAtomically(dataPath, PreferenceCodec.Encode(previous, key), backup: null);
+        Log.Write($"preferences: {problem}; went back to the save before it ({BackupName})");
+        return previous;
+    }
+
+    /// <summary>The values of one file, or null with the reason (damaged, or no regular file).</summary>
+    Dictionary<string, object>? Decode(string path, out string problem)
+    {
+        byte[] bytes;
+        try { bytes = RegularFile.Read(path, SizeLimit); }
+        catch (RefusedFileException e)
+        {
+            problem = e.Reason;
+            return null;
+        }
+        return PreferenceCodec.Decode(bytes, key, out problem);
     }
 
     byte[]? ReadKey()
     {
-        var bytes = File.ReadAllBytes(keyPath);
-        return bytes.Length == PreferenceCodec.KeySize ? bytes : null;
+        try
+        {
+            var bytes = RegularFile.Read(keyPath, SizeLimit);
+            return bytes.Length == PreferenceCodec.KeySize ? bytes : null;
+        }
+        catch (RefusedFileException) { return null; }
     }
 
     void CreateKey()
     {
         key = RandomNumberGenerator.GetBytes(PreferenceCodec.KeySize);
-        WriteAtomically(keyPath, key);
+        WriteAtomically(keyPath, key, backup: null);
     }
 
     void CreateFolder()
@@ -102,10 +148,11 @@ internal sealed class PreferenceFile
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        for (int n = 2; Path.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,7 +161,8 @@ internal sealed class PreferenceFile
         }
     }
 
-    void WriteAtomically(string path, byte[] bytes)
+    /// <summary>Writes the file whole or not at all; with a backup name, the file it replaces is kept under it.</summary>
+    void WriteAtomically(string path, byte[] bytes, string? backup)
     {
         string temp = path + TempSuffix;
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
@@ -125,6 +173,9 @@ internal sealed class PreferenceFile
             s.Flush(flushToDisk: true);
         }
         AfterTempWritten?.Invoke();
-        File.Move(temp, path, overwrite: true);
+        // The old file becomes the backup by a link, so the file itself never goes missing.
+        if (backup is not null && File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+        else File.Move(temp, path, overwrite: true);
+        Posix.SyncFolder(folder);
     }
 }

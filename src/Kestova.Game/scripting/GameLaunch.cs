@@ -30,6 +30,35 @@ public static class GameLaunch
     }
 
     /// <summary>
+    /// Why a level template cannot be started, or null when it can: there must be a template of that
+    /// number and it must be in the play order.
+    /// </summary>
+    public static string? LevelProblem(int template)
+    {
+        int position = PositionOfTemplate(template);
+        if (template < 0 || Resources.Load<SceneObject>(GameUI.TemplatePath(template)) is null)
+            return $"there is no level template {template}";
+        if (position < 0) return $"level {template} is not in the play order";
+        return null;
+    }
+
+    /// <summary>Why the scene cannot be started (no scene template "Scenes/NAME", or a name that is no resource path), or null.</summary>
+    public static string? SceneProblem(string name)
+    {
+        try
+        {
+            return Resources.Load<SceneObject>("Scenes/" + name) is null ? $"there is no scene named '{name}'" : null;
+        }
+        catch (ArgumentException)
+        {
+            return $"there is no scene named '{name}'";
+        }
+    }
+
+    /// <summary>Clears the game's run-wide state as a fresh process has it (after a runtime used only to check a start).</summary>
+    public static void ForgetRun() => GameStatics.ResetAll();
+
+    /// <summary>
     /// Ends whatever runs and starts the stage or the puzzles from scratch, as a fresh process would:
     /// every object goes, the game's run-wide state is cleared, saved progress stays. Call it between
     /// frames, not from a behaviour.

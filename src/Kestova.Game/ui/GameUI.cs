@@ -69,17 +69,19 @@ public sealed partial class GameUI : UIBase
 
     // ---- the level copy ----
 
+    /// <summary>The resource path of a level template: "Level/Level_" and its number.</summary>
+    public static string TemplatePath(int template) => "Level/Level_" + template.ToString(CultureInfo.InvariantCulture);
+
     public void LoadLevel()
     {
         var turns = Game.LevelTurnsData.LevelTurns;
         if (GameState.currentLevel >= turns.Count) GameState.currentLevel = turns.Count - 1;
         int template = Game.GetCurrentTurnsLevel();
-        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+        ShowLevelTitle(template);
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
-        Level = ResLoad.LoadTemplate("Level/Level_" + template.ToString(CultureInfo.InvariantCulture));
+        Level = ResLoad.LoadTemplate(TemplatePath(template));
         if (Level is null) return; // logged by the loader; the host shows no level
         Level.Transform.SetParent(Transform, keepWorld: false);
         // The level lies under the bar, so the bar's texts and buttons stay on top of its background.
@@ -94,6 +96,19 @@ public sealed partial class GameUI : UIBase
         Level.Transform.LocalPosition = Vector3.Zero;
         Level.Transform.LocalScale = Vector3.One;
         GameEvents.RaiseLevelLoaded(template);
+    }
+
+    /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
+    void ShowLevelTitle(int template)
+    {
+        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+    }
+
+    public override void RefreshLanguage()
+    {
+        // Between levels the position has already moved on to the next one: the bar is hidden then.
+        if (CurrentLevelBase is { } level) ShowLevelTitle(level.TemplateNumber);
     }
 
     public void ClearLevel()

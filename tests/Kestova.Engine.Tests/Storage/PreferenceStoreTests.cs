@@ -8,6 +8,7 @@ public sealed class PreferenceStoreTests : IDisposable
     readonly string folder = Path.Combine(Path.GetTempPath(), "kestova-prefs-" + Guid.NewGuid().ToString("N"));
     string DataPath => Path.Combine(folder, PreferenceFile.DataName);
     string KeyPath => Path.Combine(folder, PreferenceFile.KeyName);
+    string BackupPath => Path.Combine(folder, PreferenceFile.BackupName);
 
     public void Dispose()
     {
@@ -79,6 +80,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("hint", 9);
         store.SetString("secret_name", "Bramble");
         var original = File.ReadAllBytes(DataPath);
+        // No earlier save to go back to: the game can only start from defaults.
+        File.Delete(BackupPath);
         Damage(damage, original);
         var damagedBytes = File.ReadAllBytes(DataPath);
 
@@ -123,6 +126,88 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    public static TheoryData<string> MainFileDamages => new()
+    {
+        "truncated", "tampered", "garbage", "missing", "a pipe", "a folder", "not UTF-8 inside", "not JSON inside", "JSON array inside",
+    };
+
+    [Theory]
+    [MemberData(nameof(MainFileDamages))]
+    public void A_damaged_main_file_gives_back_the_save_before_it(string damage)
+    {
+        var store = new PreferenceStore(folder);
+        store.SetInt("unlocked_level", 4);
+        store.SetInt("hint", 3);
+        store.SetInt("unlocked_level", 5);
+        var key = File.ReadAllBytes(KeyPath);
+        switch (damage)
+        {
+            case "missing": File.Delete(DataPath); break;
+            case "a pipe":
+                if (OperatingSystem.IsWindows()) return;
+                File.Delete(DataPath);
+                MakeFifo(DataPath);
+                break;
+            case "a folder":
+                File.Delete(DataPath);
+                Directory.CreateDirectory(DataPath);
+                break;
+            case "not UTF-8 inside": File.WriteAllBytes(DataPath, PreferenceCodec.Seal([.. "{\"hint\":\""u8, 0xff, 0xfe, .. "\"}"u8], key)); break;
+            case "not JSON inside": File.WriteAllBytes(DataPath, PreferenceCodec.Seal([.. "hint=9"u8], key)); break;
+            case "JSON array inside": File.WriteAllBytes(DataPath, PreferenceCodec.Seal([.. "[1,2]"u8], key)); break;
+            default: Damage(damage, File.ReadAllBytes(DataPath)); break;
+        }
+
+        PreferenceStore reopened;
+        List<string> lines;
+        using (var log = new LogCapture()) { reopened = new PreferenceStore(folder); lines = log.Lines; }
+
+        // The generation before the last write: both values of it, not the last change.
+        Assert.Equal(4, reopened.GetInt("unlocked_level"));
+        Assert.Equal(3, reopened.GetInt("hint"));
+        var line = Assert.Single(lines);
+        Assert.Contains(PreferenceFile.BackupName, line);
+        reopened.SetInt("hint", 6);
+        var next = new PreferenceStore(folder);
+        Assert.Equal((4, 6), (next.GetInt("unlocked_level"), next.GetInt("hint")));
+    }
+
+    [Fact]
+    public void When_the_save_before_is_damaged_too_the_game_starts_from_defaults_and_keeps_both_aside()
+    {
+        var store = new PreferenceStore(folder);
+        store.SetInt("hint", 3);
+        store.SetInt("hint", 4);
+        File.WriteAllBytes(DataPath, [1, 2, 3]);
+        File.WriteAllBytes(BackupPath, [4, 5, 6]);
+
+        List<string> lines;
+        PreferenceStore reopened;
+        using (var log = new LogCapture()) { reopened = new PreferenceStore(folder); lines = log.Lines; }
+        Assert.Equal(2, reopened.GetInt("hint", 2));
+        Assert.Single(lines);
+        Assert.Equal(2, SetAsideFiles().Length);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_key_does_not_hold_up_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        new PreferenceStore(folder).SetInt("hint", 3);
+        File.Delete(KeyPath);
+        MakeFifo(KeyPath);
+        // Opening a pipe for reading would wait for a writer for ever.
+        var store = await Task.Run(() => new PreferenceStore(folder)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(2, store.GetInt("hint", 2));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
     [Fact]
     public void A_kill_between_writing_the_temporary_file_and_the_rename_loses_nothing_committed()
     {
@@ -162,6 +247,7 @@ public sealed class PreferenceStoreTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         new PreferenceStore(folder).SetInt("hint", 1);
         const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(userOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
         Assert.Equal(userOnly, File.GetUnixFileMode(KeyPath));
         Assert.Equal(userOnly, File.GetUnixFileMode(DataPath));
     }

@@ -49,6 +49,19 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_remote_value_is_logged_on_one_line_escaped_and_cut_short()
+    {
+        string forged = "1\\n2026-01-01 00:00:00.000 error: forged line\\u0007" + new string('x', 5000);
+        using var server = LoopbackServer.Answering(200, Record(forged));
+        StartAgainst(server);
+
+        var line = Assert.Single(TestGame.LogLines(), l => l.StartsWith("查询到的数据"));
+        Assert.StartsWith("查询到的数据1\\n2026-01-01 00:00:00.000 error: forged line\\u0007xxx", line);
+        Assert.DoesNotContain(TestGame.LogLines(), l => l.StartsWith("2026-01-01"));
+        Assert.InRange(line.Length, 100, 300);
+    }
+
+    [Fact]
     public void A_non_integer_order_leaves_the_list_empty_and_an_empty_one_is_not_logged()
     {
         using (var server = LoopbackServer.Answering(200, Record("3a1")))

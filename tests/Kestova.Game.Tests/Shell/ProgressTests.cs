@@ -65,6 +65,23 @@ public class ProgressTests
         Assert.Equal((4, 4), (Prefs.unlockedLevel, Preferences.GetInt("unlocked_level")));
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, -1)] // -1: the number of levels, where the game stands after the last one
+    public void A_saved_level_outside_the_play_order_is_brought_back_and_the_game_starts(int stored, int expected)
+    {
+        var host = TestGame.NewHost();
+        int levels = GameManager.Instance.LevelTurnsData.LevelTurns.Count;
+        Preferences.SetInt("unlocked_level", stored);
+        TestGame.StartPuzzleGame();
+        host.Step(5);
+
+        Assert.Equal(expected < 0 ? levels : expected, Prefs.unlockedLevel);
+        Assert.Null(host.Runtime.LastError);
+        Assert.Contains(TestGame.LogLines(), l => l.Contains($"the saved level {stored} is outside"));
+    }
+
     [Fact]
     public void Saved_values_survive_a_restart()
     {

@@ -36,7 +36,7 @@ public sealed class StatisticsController : SingleMono<StatisticsController>
         var record = json is { } j ? RemoteConfigRecord.FromJson(j, out error) : null;
         if (record is null)
         {
-            Log.Write("查询失败, 失败原因为： " + error);
+            Log.Write("查询失败, 失败原因为： " + Log.Outside(error));
             return;
         }
         Apply(record);
@@ -46,7 +46,7 @@ public sealed class StatisticsController : SingleMono<StatisticsController>
     {
         AdsController.Instance.SetInterstitialOpen(record.isShowInsertAD);
         if (record.adSelect == "") return;
-        Log.Write("查询到的数据" + record.adSelect);
+        Log.Write("查询到的数据" + Log.Outside(record.adSelect));
         var order = GameManager.Instance.AdsTurnsList;
         order.Clear();
         if (!int.TryParse(record.adSelect, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;

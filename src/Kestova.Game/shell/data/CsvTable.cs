@@ -30,6 +30,7 @@ public static class CsvTable
     public static IEnumerable<DataRow> DataRows(string file, string text, int cellsNeeded)
     {
         var rows = Split(text);
+        if (rows.Length < 2) Log.Write($"{file}: the table has no data rows");
         for (int r = 1; r < rows.Length; r++)
         {
             if (rows[r].Length < cellsNeeded)

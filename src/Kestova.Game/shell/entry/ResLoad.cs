@@ -17,7 +17,16 @@ public sealed class ResLoad : SingleMono<ResLoad>
         return copy;
     }
 
-    /// <summary>The resource at folder/name (clips from "Audio", data assets from "Data"…), or null.</summary>
-    public static T? LoadAsset<T>(string pathName, string resName) where T : class =>
-        Resources.Load<T>(pathName + "/" + resName);
+    static readonly HashSet<string> reportedMissing = new();
+
+    static ResLoad() => GameStatics.OnReset(() => reportedMissing.Clear());
+
+    /// <summary>The resource at folder/name (clips from "Audio", data assets from "Data"…), or null, logged once a run.</summary>
+    public static T? LoadAsset<T>(string pathName, string resName) where T : class
+    {
+        string path = pathName + "/" + resName;
+        var asset = Resources.Load<T>(path);
+        if (asset is null && reportedMissing.Add(path)) Log.Write($"ResLoad: {path} not found ({typeof(T).Name})");
+        return asset;
+    }
 }
