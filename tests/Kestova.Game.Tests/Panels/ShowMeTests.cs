@@ -116,7 +116,9 @@ public class ShowMeTests
         // Restarted twice: for the demonstration, then for the player.
         Assert.Equal(2, game.Restarts);
 
-        // The player's own try then solves the level as usual, and only that one moves progress on.
+        // The player's own try (from a restart, as the 3 s above count for a level that times the player)
+        // then solves the level as usual, and only that one moves progress on.
+        game.Tap("RestartBut");
         var player = LevelSolutions.Load(template)!.SkipWhile(c => c is not LevelCommand).Skip(1).ToList();
         using var world = new GameScriptWorld(game.Host.Runtime);
         var runner = new ScriptRunner(world, player);
