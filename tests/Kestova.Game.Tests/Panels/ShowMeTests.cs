@@ -85,7 +85,8 @@ public class ShowMeTests
             .Where(name => !File.Exists(Path.Combine(TestGame.RepoAssets, LevelSolutions.Folder, name + ".script")))
             .Order()
             .ToList();
-        Assert.True(missing.Count == 0, "templates without assets/Solutions/<name>.script: " + string.Join(", ", missing));
+        Assert.True(missing.Count == 0, "templates without assets/Solutions/<name>.script: " + string.Join(", ", missing)
+            + " (a level's solution lives there, see docs/levels.md: git mv tests/scripts/levels/levelN_solution.script assets/Solutions/Level_N.script)");
     }
 
     [Theory]
