@@ -16,7 +16,8 @@ public static class SteadyAllocations
 
     public static void Run()
     {
-        for (int template = 0; template <= 7; template++)
+        // Every level template there is: Level_0, Level_1, … in a row.
+        for (int template = 0; File.Exists(Path.Combine(LevelGame.Assets, "Level", $"Level_{template}.yaml")); template++)
         {
             using var game = LevelGame.Start(template);
             Report($"level {template}", game.Frame);
