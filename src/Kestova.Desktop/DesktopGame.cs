@@ -28,7 +28,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
-    const long WindowSpriteCacheBytes = 8L << 20;
+    const long WindowSpriteCacheBytes = 0, WindowParsedSvgBytes = 8L << 20;
     /// <summary>A frame whose update and drawing take longer than this is written to the log.</summary>
     const double SlowFrameMs = 16;
 
@@ -122,8 +122,9 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         // The window keeps its pictures on the GPU (the renderer's texture cache): CPU copies of them
-        // are not kept beyond a few, only what hit tests and the odd re-upload need.
+        // are not kept beyond the latest, and parsed documents only for the current screens.
         runtime.Resources.SpriteCacheBytes = WindowSpriteCacheBytes;
+        runtime.Resources.ParsedSvgBytes = WindowParsedSvgBytes;
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
         gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
