@@ -3,8 +3,7 @@ using Kestova.Bench;
 
 // Run all: dotnet run -c Release --project bench/Kestova.Bench -- --filter '*'
 // Allocations per steady frame of every scene: dotnet run -c Release --project bench/Kestova.Bench -- --allocations
-if (args is ["--scratch", var w]) ScratchAllocListener.Run(w);
-else if (args is ["--allocations"]) SteadyAllocations.Run();
+if (args is ["--allocations"]) SteadyAllocations.Run();
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;
