@@ -176,11 +176,7 @@ public sealed class EngineRuntime
     }
 
     /// <summary>Runs game code, logging and reporting an exception instead of letting it end the frame.</summary>
-    public void Guard(Action action)
-    {
-        try { action(); }
-        catch (Exception e) { ReportError(e); }
-    }
+    public void Guard(Action action) => Guard(action, static a => a());
 
     /// <summary>The same for a hook of one target; a static hook allocates no delegate per call.</summary>
     internal void Guard<T>(T target, Action<T> hook)

@@ -29,10 +29,10 @@ internal static class FieldCopier
     static Action<Component, Component, CloneMap> Build(Type type)
     {
         var fields = CloneMap.FieldsOf(type);
+        if (fields.Length == 0) return static (_, _, _) => { };
         var fromParam = Expression.Parameter(typeof(Component), "from");
         var toParam = Expression.Parameter(typeof(Component), "to");
         var mapParam = Expression.Parameter(typeof(CloneMap), "map");
-        if (fields.Length == 0) return static (_, _, _) => { };
         var from = Expression.Variable(type, "source");
         var to = Expression.Variable(type, "target");
         var body = new List<Expression>
