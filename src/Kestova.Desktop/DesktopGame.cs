@@ -23,7 +23,7 @@ namespace Kestova.Desktop;
 /// The game in a native window: a portrait 9:16 picture letterboxed into a resizable window, the
 /// engine stepped once a frame with the desktop's input mapping, and its draw list drawn.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Game, IPauseMenuHost
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
@@ -39,6 +39,8 @@ public sealed class DesktopGame : Game
     readonly List<(long Id, Vector2 Normalised)> touches = new();
     NativeWindow native = null!;
     EngineRuntime runtime = null!;
+    /// <summary>The fingers and sensors the mouse and keys play.</summary>
+    Gestures gestures = null!;
     DrawListRenderer renderer = null!;
     DemoScene? demo;
     ScriptSession? script;
@@ -49,6 +51,11 @@ public sealed class DesktopGame : Game
     FingerDots fingerDots = null!;
     Letterbox box;
     FullScreen fullScreen = null!;
+    MenuGear gear = null!;
+    Letterbox? gearPlace;
+    bool leftBefore, escapeTaken;
+    /// <summary>The pause menu asked for the other game: started before the next frame.</summary>
+    bool? switchToStage;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -79,11 +86,12 @@ public sealed class DesktopGame : Game
         Platform = new DesktopPlatformServices(Exit);
     }
 
-    /// <summary>About 85 % of the screen's height, in the game's portrait shape.</summary>
+    /// <summary>About 85 % of the screen's height, in the game's portrait shape, with bars beside it for the menu's gear.</summary>
     public static (int Width, int Height) DefaultWindowSize(int screenHeight)
     {
         int h = Math.Max(320, (int)(screenHeight * 0.85f));
-        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight), h);
+        int bars = 2 * (MenuGear.MaxSize + 2 * MenuGear.Margin);
+        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight) + bars, h);
     }
 
     protected override void Initialize()
@@ -100,12 +108,17 @@ public sealed class DesktopGame : Game
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
+        gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
-        help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
-        errors = new ErrorScreen(runtime.Input.Language, dataDir);
+        // The desktop's own screens speak the game's language, also right after the menu switched it.
+        Func<bool> chinese = () => LanguageSetting.Current == LanguageType.Chinese;
+        help = new HelpOverlay(chinese, Credits.Find(assetsRoot));
+        errors = new ErrorScreen(chinese, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDots = new FingerDots(runtime.Input.Language, OverlayItems.MakeDotSprite());
+        fingerDots = new FingerDots(chinese, OverlayItems.MakeDotSprite());
+        gear = new MenuGear(ResLoad.LoadAsset<Sprite>("Sprites/01_UI", "ButtonSettings"));
+        PauseMenu.Host = this;
         // A pin left down when a level ends must not hold the next one (or the panels between) down.
         GameEvents.LevelLoaded += LiftPinsForLevel;
         GameEvents.LevelCompleted += LiftPins;
@@ -155,19 +168,34 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A picture a script asked for shows the frame of its line: when drawing lags behind and
+        // several updates run before the next draw, the game waits for the picture.
+        if (pendingShot is not null && ScriptPlaying)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         float dt = IsFixedTimeStep ? HeadlessHost.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        gearPlace = MenuGear.Place(pp.BackBufferWidth, pp.BackBufferHeight, box);
+        if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
-            input.ArrowsTilt = !GameLaunch.StageRunning;
-            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, runtime.Input);
+            // While the pause menu shows, the arrows move through its rows instead of tilting the phone.
+            input.ArrowsTilt = !GameLaunch.StageRunning && !PauseMenu.Showing;
+            input.Typing = DesktopInput.IsTyping(runtime.Events);
+            var mouse = IsActive ? native.Mouse() : default;
+            bool left = mouse.LeftButton == ButtonState.Pressed;
+            if (left && !leftBefore && MenuGear.Hit(gearPlace, new Vector2(mouse.X, mouse.Y))) PauseMenu.ToggleRunning();
+            leftBefore = left;
+            input.Apply(mouse, IsActive ? keyboard : default, box, dt, gestures);
             native.ReadTouches(touches);
-            input.Touches.Apply(touches, native.Size, box, runtime.Input);
+            input.Touches.Apply(touches, native.Size, box, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
         }
         typed.Clear();
@@ -175,19 +203,30 @@ public sealed class DesktopGame : Game
         fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
-        if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+        if ((input.SwitchGamePressed || switchToStage is not null) && demo is null && !ScriptPlaying && !halted)
         {
             LiftPins();
-            GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
+            GameLaunch.SwitchGame(toStage: switchToStage ?? !GameLaunch.StageRunning);
+            // Starting afresh forgets the window's services; the window is still here.
+            AppPlatform.Services = Platform;
         }
-        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
+        switchToStage = null;
+        // The Esc that puts an error message away does not also open the pause menu, however long it is held.
+        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape))
+        {
+            errors.Dismiss();
+            escapeTaken = true;
+        }
+        escapeTaken &= keyboard.IsKeyDown(Keys.Escape);
+        if (escapeTaken) gestures.Key(Kestova.Engine.Key.Escape, false);
 
         if (!halted)
         {
-            runtime.SetScreenSize(box.Width, box.Height);
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
+            // A script's F1 opens and closes the help as the player's does.
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
     }
@@ -215,12 +254,14 @@ public sealed class DesktopGame : Game
         RenderTarget2D? target = null;
         if (screenshot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+            // Pictures are the game's reference size whatever the window's, with no bars.
+            target = new RenderTarget2D(GraphicsDevice, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
             GraphicsDevice.SetRenderTarget(target);
+            if (!halted) runtime.SetScreenSize(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+            DrawFrame(new Letterbox(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight));
+            if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
-
-        DrawFrame();
+        else DrawFrame(box);
 
         if (target is not null)
         {
@@ -238,7 +279,7 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
-    void DrawFrame()
+    void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
         try
@@ -246,22 +287,24 @@ public sealed class DesktopGame : Game
             if (!drawBroken && !halted)
             {
                 runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, box.Scale);
+                demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
             }
             else
             {
                 drawList.Clear();
             }
-            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, box.Scale);
-            help.AddTo(drawList, box.Scale);
-            errors.AddTo(drawList, box.Scale);
-            renderer.Draw(drawList, box, vp.Width, vp.Height);
+            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
+            help.AddTo(drawList, frame.Scale);
+            errors.AddTo(drawList, frame.Scale);
+            renderer.Draw(drawList, frame, vp.Width, vp.Height);
+            // Pictures show the game alone: no bars, so no gear.
+            if (frame == box) gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
-            DrawFrame();
+            DrawFrame(frame);
         }
         catch (Exception e)
         {
@@ -298,7 +341,7 @@ public sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
             target.SaveAsPng(file, target.Width, target.Height);
-            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height})");
+            Log.Write($"screenshot saved to {path} ({target.Width}×{target.Height}, drawn {box.Width}×{box.Height} in the window)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -306,6 +349,13 @@ public sealed class DesktopGame : Game
             ExitCode = 1;
         }
     }
+
+    // ---- what the pause menu asks of the window ----
+
+    bool IPauseMenuHost.IsFullScreen => fullScreen.Current is not (FullScreen.Mode.Windowed or FullScreen.Mode.Returning);
+    void IPauseMenuHost.ToggleFullScreen() => fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+    bool IPauseMenuHost.ControlsShown { get => help.Visible; set => help.Visible = value; }
+    void IPauseMenuHost.SwitchGame(bool toStage) => switchToStage = toStage;
 
     void LiftPins() => input.Fingers.LiftAllPinned();
     void LiftPinsForLevel(int template) => LiftPins();

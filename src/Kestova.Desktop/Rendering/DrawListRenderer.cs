@@ -39,16 +39,19 @@ public sealed class DrawListRenderer : IDisposable
         softEdge = MakeSoftEdge(device, 16);
     }
 
-    /// <summary>Clears the window, fills the letterbox with the list's background and draws the list.</summary>
-    public void Draw(DrawList list, Letterbox box, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Clears the window, fills the letterbox with the list's background and draws the list. Without
+    /// <paramref name="clear"/> the list is only drawn over what is there, inside the box.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox box, int targetWidth, int targetHeight, bool clear = true)
     {
         device.ScissorRectangle = new XnaRectangle(0, 0, targetWidth, targetHeight);
-        device.Clear(XnaColor.Black);
+        if (clear) device.Clear(XnaColor.Black);
         var whole = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
         Begin(whole);
         try
         {
-            batch.Draw(white, whole, TextRenderer.Premultiplied(list.ClearColor with { A = 1f }));
+            if (clear) batch.Draw(white, whole, TextRenderer.Premultiplied(list.ClearColor with { A = 1f }));
             var items = list.Items;
             for (int i = 0; i < items.Length; i++)
             {

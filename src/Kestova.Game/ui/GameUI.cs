@@ -77,8 +77,7 @@ public sealed partial class GameUI : UIBase
         var turns = Game.LevelTurnsData.LevelTurns;
         if (GameState.currentLevel >= turns.Count) GameState.currentLevel = turns.Count - 1;
         int template = Game.GetCurrentTurnsLevel();
-        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+        ShowLevelTitle(template);
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
@@ -97,6 +96,19 @@ public sealed partial class GameUI : UIBase
         Level.Transform.LocalPosition = Vector3.Zero;
         Level.Transform.LocalScale = Vector3.One;
         GameEvents.RaiseLevelLoaded(template);
+    }
+
+    /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
+    void ShowLevelTitle(int template)
+    {
+        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+    }
+
+    public override void RefreshLanguage()
+    {
+        // Between levels the position has already moved on to the next one: the bar is hidden then.
+        if (CurrentLevelBase is { } level) ShowLevelTitle(level.TemplateNumber);
     }
 
     public void ClearLevel()

@@ -53,6 +53,13 @@ public sealed class HintUI : VideoOfferPanel
         }
     }
 
+    /// <summary>The card's texts in the new language; what is shown (and paid) stays as it is.</summary>
+    public override void RefreshLanguage()
+    {
+        base.RefreshLanguage();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[GameManager.Instance.GetCurrentTurnsLevel()].Hint);
+    }
+
     /// <summary>Pays one hint from the balance and shows it.</summary>
     public void ClickHint()
     {

@@ -96,6 +96,9 @@ public class UIBase : Behaviour
 
     CanvasGroup EnsureGroup() => group ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
 
+    /// <summary>Puts the panel's texts and lettered pictures in the current language (the player switched it).</summary>
+    public virtual void RefreshLanguage() { }
+
     /// <summary>Panels are never torn down; forgetting one leaves its object in place.</summary>
     public virtual void Destroy() { }
 

@@ -47,6 +47,8 @@ public abstract class VideoOfferPanel : UIBase
         SetText("AdsButText", texts[8]);
     }
 
+    public override void RefreshLanguage() => ChangeLanguage();
+
     public void ShowAwardAds()
     {
         SetInput(false);
