@@ -38,4 +38,21 @@ public class Level22Tests
         play.Pinch(play.At("Car"), 20, 60, 12);
         Assert.Equal(1f, play.T("Car").LocalScale.X, 3);
     }
+
+    [Fact]
+    public void A_finger_resting_on_the_car_and_a_second_one_put_down_on_it_pinch_it_too()
+    {
+        // As a pinned finger and the mouse do on the desktop; after an earlier tap the new finger
+        // may come first among the touches.
+        using var play = LevelPlay.Start(22);
+        var car = play.At("Car");
+        play.Tap(new Vector2(0, 200));
+        play.Host.Step();
+        play.Press(car + new Vector2(-60, 0), 2);
+        play.Host.Step();
+        play.Press(car + new Vector2(60, 0), 0);
+        play.Host.Step();
+        for (int x = 50; x >= 10; x -= 10) play.MoveTo(car + new Vector2(x, 0), 0);
+        Assert.True(play.T("Car").LocalScale.X <= 0.7f, $"scale {play.T("Car").LocalScale.X}");
+    }
 }

@@ -66,7 +66,9 @@ public sealed class Level_22 : LevelBase
         if (Input.TouchCount != 2 || Car is null) return;
         Touch first = Input.GetTouch(0), second = Input.GetTouch(1);
         float distance = Vector2.Distance(first.Position, second.Position);
-        if (second.Phase == TouchPhase.Began)
+        // The touch that made it two is touch 1 for a pair of fingers, but a finger resting on the
+        // screen before the mouse came down sorts after it: either one beginning starts the pinch.
+        if (first.Phase == TouchPhase.Began || second.Phase == TouchPhase.Began)
         {
             if (IsCarAt(first.Position) && IsCarAt(second.Position)) IsClickObj = IsDrag = true;
             StartDistance = distance;
@@ -77,7 +79,8 @@ public sealed class Level_22 : LevelBase
             s = Math.Clamp(distance < StartDistance ? s - ScaleStep : s + ScaleStep, MinScale, MaxScale);
             Car.LocalScale = new Vector3(s, s, 1);
         }
-        if (second.Phase == TouchPhase.Ended) IsClickObj = false;
+        if (first.Phase is TouchPhase.Ended or TouchPhase.Canceled || second.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            IsClickObj = false;
     }
 
     bool IsCarAt(Vector2 screen) => GetCursorFirstPickObject(screen, 0)?.Name == "Car";
