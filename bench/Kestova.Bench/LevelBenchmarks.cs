@@ -4,11 +4,12 @@ using BenchmarkDotNet.Engines;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.Tweens;
 using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The first eight puzzle levels, played by the real game over the repository's assets:
+// The puzzle levels built so far, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +20,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +48,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -83,6 +84,34 @@ public class BulbRainBenchmarks
         game = LevelGame.Start(4);
         game.Host.RunSeconds(20);
         Console.WriteLine($"// bulbs alive after 20 s: {game.Level!.GetSceneObject("Chushang")!.Transform.ChildCount}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public int SteadyFrame() => game.Frame();
+}
+
+/// <summary>
+/// One steady frame of a level left to itself for a second, with its own motion going: the sails of 21
+/// turning (a spin below the win), the car of 22 driving.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelSteadyFrameBenchmarks
+{
+    [Params(20, 21, 22, 23, 24, 25, 26)]
+    public int Template;
+
+    LevelGame game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = LevelGame.Start(Template);
+        if (Template == 21) game.Host.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, 5);
+        if (Template == 22) game.Level!.Piece<RectTransform>("Car").AnchorMoveXTo(374, 1000f);
+        game.Host.RunSeconds(1);
     }
 
     [GlobalCleanup]

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Tweens;
-using Kestova.Engine.UI;
 
 /// <summary>
 /// Find all ten: a pointer going down over the collider of a hidden thing ("_0" to "_9") shows its
 /// first child, the found mark, and crosses it off; once all ten are found, the level is solved 1 s
-/// later. Any piece with a collider under the pointer shows its first child, found or not.
+/// later. Any other piece tagged "LevelUI" with a collider under the pointer shows its first child
+/// (if it has one) and counts for nothing.
 /// </summary>
 public sealed class Level_24 : LevelBase
 {
@@ -29,7 +29,7 @@ public sealed class Level_24 : LevelBase
     protected override void onFrame()
     {
         if (!Input.PrimaryPressed || !conditions) return;
-        RectTransformUtility.ScreenPointToWorldPointInRectangle(Transform, Input.PointerPosition, Camera.Find("UICamera"), out var world);
+        var world = PiecePointer.WorldPointOn(Transform, Input.PointerPosition);
         var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, 0f);
         if (!hit) return;
         var found = hit.Collider!.SceneObject;
