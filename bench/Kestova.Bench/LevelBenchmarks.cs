@@ -20,7 +20,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 20, 21, 22, 23, 24, 25, 26)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -48,7 +48,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 20, 21, 22, 23, 24, 25, 26)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -94,13 +94,14 @@ public class BulbRainBenchmarks
 }
 
 /// <summary>
-/// One steady frame of a level left to itself for a second, with its own motion going: the sails of 21
-/// turning (a spin below the win), the car of 22 driving.
+/// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
+/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
+/// sails of 21 turning (a spin below the win), the car of 22 driving.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSteadyFrameBenchmarks
 {
-    [Params(20, 21, 22, 23, 24, 25, 26)]
+    [Params(8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -111,7 +112,7 @@ public class LevelSteadyFrameBenchmarks
         game = LevelGame.Start(Template);
         if (Template == 21) game.Host.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, 5);
         if (Template == 22) game.Level!.Piece<RectTransform>("Car").AnchorMoveXTo(374, 1000f);
-        game.Host.RunSeconds(1);
+        game.Host.RunSeconds(3);
     }
 
     [GlobalCleanup]

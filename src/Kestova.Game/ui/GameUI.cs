@@ -36,6 +36,7 @@ public sealed partial class GameUI : UIBase
         showType = ShowType.Wait;
         OnClick("RestartBut", () =>
         {
+            if (Demonstrating) return;
             Sound.Instance.PlayBut();
             ClickRestart();
         });
@@ -96,6 +97,9 @@ public sealed partial class GameUI : UIBase
         Level.Transform.LocalPosition = Vector3.Zero;
         Level.Transform.LocalScale = Vector3.One;
         GameEvents.RaiseLevelLoaded(template);
+        // The level after this one is read and its pictures drawn while this one is played, so it opens without a wait.
+        if (GameState.currentLevel + 1 < turns.Count)
+            Resources.Prefetch("Level/Level_" + (turns[GameState.currentLevel + 1] - 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
@@ -133,7 +137,7 @@ public sealed partial class GameUI : UIBase
     public void SwitchLevel()
     {
         var input = GetControl<InputField>("LevelInput");
-        if (input is null) return;
+        if (input is null || Demonstrating) return;
         if (!int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a)) return;
         if (a > 0 && a <= Game.LanguageData.ChineseHintInfo.Count)
         {
@@ -146,6 +150,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickHint()
     {
+        if (Demonstrating) return;
         CloseEvent(true);
         PauseLevel(true);
         Sound.Instance.PlayBut();
@@ -156,6 +161,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickNextLevel()
     {
+        if (Demonstrating) return;
         if (SubNextValue())
         {
             NextLevel();
@@ -225,7 +231,7 @@ public sealed partial class GameUI : UIBase
     /// <summary>Ends the level: the host disappears 0.5 s later and the level-complete panel opens. Runs once per level.</summary>
     public void CheckLevel()
     {
-        if (ending) return;
+        if (ending || EndsDemonstrationOnly()) return;
         ending = succeeded = true;
         CloseEvent(true);
         Hide(() =>
