@@ -4,11 +4,12 @@ using BenchmarkDotNet.Engines;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.Tweens;
 using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The puzzle levels 0 to 13, played by the real game over the repository's assets:
+// The puzzle levels built so far, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +20,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +48,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -94,12 +95,13 @@ public class BulbRainBenchmarks
 
 /// <summary>
 /// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
-/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13.
+/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
+/// sails of 21 turning (a spin below the win), the car of 22 driving.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSteadyFrameBenchmarks
 {
-    [Params(8, 9, 10, 11, 12, 13)]
+    [Params(8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26)]
     public int Template;
 
     LevelGame game = null!;
@@ -108,6 +110,8 @@ public class LevelSteadyFrameBenchmarks
     public void Setup()
     {
         game = LevelGame.Start(Template);
+        if (Template == 21) game.Host.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, 5);
+        if (Template == 22) game.Level!.Piece<RectTransform>("Car").AnchorMoveXTo(374, 1000f);
         game.Host.RunSeconds(3);
     }
 
