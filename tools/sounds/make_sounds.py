@@ -42,6 +42,8 @@ CLIPS = {
     "LidAudio": Clip(effects.lid, -15.0),
     "OpenFireAudio": Clip(effects.open_fire, -14.0),
     "LitAudio": Clip(effects.lit, -15.0),
+    "LevelSwitch1Audio": Clip(effects.light_switch, -16.0),
+    "TapMouseAudio": Clip(effects.mouse_click, -18.0),
     "HeroBGM": Clip(tunes.hero_bgm, -16.0, HALF, loop=True),
     "HeroJumpAudio": Clip(hero.jump, -14.0),
     "HeroDieAudio": Clip(hero.die, -13.0),
