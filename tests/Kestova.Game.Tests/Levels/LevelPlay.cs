@@ -36,9 +36,9 @@ public sealed class LevelPlay : IDisposable
     }
 
     /// <summary>The game open on the level with that template number, one frame in.</summary>
-    public static LevelPlay Start(int template, int seed = 1)
+    public static LevelPlay Start(int template, int seed = 1, SystemLanguage language = SystemLanguage.English)
     {
-        var host = TestGame.NewHost();
+        var host = TestGame.NewHost(language: language);
         host.Runtime.Random.Reseed(seed);
         int position = GameManager.Instance.LevelTurnsData.LevelTurns.IndexOf(template + 1);
         if (position < 0) throw new InvalidOperationException($"template {template} is not in the play order");
