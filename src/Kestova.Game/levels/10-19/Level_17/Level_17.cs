@@ -31,10 +31,11 @@ public sealed class Level_17 : LevelBase
             MouseImage.Sprite = LoadSprite("Level_17", "LevelMouseDown");
             PlaySound("TapMouseAudio");
         });
-        OnEvent("MouseLeftKey", EventTriggerType.PointerRelease, _ =>
+        OnEvent("MouseLeftKey", EventTriggerType.PointerRelease, e =>
         {
             MouseImage.Sprite = LoadSprite("Level_17", "LevelMouseUp");
-            CheckOver();
+            // A finger lifted by the game (the hint panel opening over the level) clicks nothing.
+            if (!e.Cancelled) CheckOver();
         });
         ShowInLanguage("Words_cn", "Words_en");
     }
