@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
@@ -22,14 +23,13 @@ public class PlatformerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(RepoAssets());
-        host.Runtime.LoadSceneNow("Main");
+        host = new HeadlessHost(LevelGame.Assets);
+        using var world = new GameScriptWorld(host.Runtime, gestures: host.Gestures);
+        world.StartScene(NewGameCenter.StageScene);
         host.Step();
         var stage = NewGameCenter.Instance.MainLevel!;
         Place(stage, 2700, -330);
-        host.FingerDown(0, JumpButton());
-        host.Step();
-        host.FingerUp(0);
+        host.Play(host.Gestures.Tap(world.Locate("JumpBut") ?? throw new InvalidOperationException("no jump button")));
         host.RunSeconds(0.5f);
         Place(stage, 2900, -202);   // on the pipe past the box, out of the droppings' way
         host.RunSeconds(30);
@@ -51,21 +51,5 @@ public class PlatformerBenchmarks
         stage.PlayerRig!.Velocity = Vector2.Zero;
         if (stage.LevelMainUITrans!.AnchoredPosition.X + x > 0) stage.LevelMainUITrans.AnchoredPosition = new Vector2(-x, 0);
         host.Step(2);
-    }
-
-    static Vector2 JumpButton()
-    {
-        var button = NewGameCenter.Instance.MainLevel!.GetSceneObject("JumpBut")!;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.Transform.GetWorldCorners(corners);
-        var p = Camera.Find("UICamera")!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
-        return new Vector2(p.X, p.Y);
-    }
-
-    static string RepoAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Kestova.sln"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("no Kestova.sln above " + AppContext.BaseDirectory);
     }
 }

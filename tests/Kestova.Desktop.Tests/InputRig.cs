@@ -22,13 +22,24 @@ sealed class InputRig
     Vector2 cursor = new(375, 667);
     bool left, right;
 
-    public InputRig(SensorEmulator? sensors = null) => Mapping = new DesktopInput(sensors);
+    public InputRig(SensorEmulator? sensors = null)
+    {
+        Mapping = new DesktopInput(sensors);
+        // As in the window: a finger dragged out of the picture stays on its edge.
+        Host.Gestures.KeepOnScreen = true;
+    }
 
     public InputState Input => Host.Input;
     public IReadOnlyList<Touch> Touches => Host.Input.Touches;
 
     /// <summary>One frame with the mouse at a canvas point and these keys held.</summary>
-    public void Frame(Vector2? at = null, bool? leftButton = null, bool? rightButton = null, params Keys[] keys)
+    public void Frame(Vector2? at = null, bool? leftButton = null, bool? rightButton = null, params Keys[] keys) =>
+        Frame(HeadlessHost.FrameTime, at, leftButton, rightButton, keys);
+
+    /// <summary>The same, a frame of that many seconds (another frame rate).</summary>
+    public void Frame(float seconds, params Keys[] keys) => Frame(seconds, null, null, null, keys);
+
+    void Frame(float seconds, Vector2? at, bool? leftButton, bool? rightButton, Keys[] keys)
     {
         cursor = at ?? cursor;
         left = leftButton ?? left;
@@ -37,9 +48,10 @@ sealed class InputRig
         var mouse = new MouseState((int)window.X, (int)window.Y, 0,
             left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
             right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
-        Mapping.Apply(mouse, new KeyboardState(keys), Box, HeadlessHost.FrameTime, Host.Input);
-        Mapping.Touches.Apply(TouchesDown, WindowSize, Box, Host.Input);
-        Host.Step();
+        Mapping.Apply(mouse, new KeyboardState(keys), Box, seconds, Host.Gestures);
+        Mapping.Touches.Apply(TouchesDown, WindowSize, Box, Host.Gestures);
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Tick(seconds);
     }
 
     /// <summary>A right click (down one frame, up the next) at a canvas point.</summary>

@@ -55,14 +55,14 @@ public class PinnedFingerTests
     public void Pinned_dots_are_drawn_larger_with_their_numbers_and_the_corner_line_only_while_pins_are_down()
     {
         var rig = new InputRig();
-        var dots = new FingerDots(SystemLanguage.English, Sprite.FromTexture("Dot", new TextureData(4, 4)));
+        var dots = new FingerDots(() => false, Sprite.FromTexture("Dot", new TextureData(4, 4)));
         var list = new DrawList();
         const float scale = 0.5f;
 
         rig.Frame(new Vector2(300, 600), leftButton: true, keys: Microsoft.Xna.Framework.Input.Keys.LeftControl);
         rig.RightClick(new Vector2(100, 100));
         rig.RightClick(new Vector2(500, 900));
-        dots.AddTo(list, rig.Mapping.Fingers.Markers, rig.Mapping.Fingers.PinnedCount, scale);
+        dots.AddTo(list, rig.Mapping.Fingers.Markers, rig.Mapping.Fingers.PinnedCount, scale, rig.Box.Scale);
         var sizes = list.Items.ToArray().Where(i => i.Kind == DrawKind.Sprite).Select(i => i.RectSize.X).ToArray();
         Assert.Equal([FingerDots.EmulatedDiameter * scale, FingerDots.EmulatedDiameter * scale, FingerDots.PinnedDiameter * scale, FingerDots.PinnedDiameter * scale], sizes.Order());
         Assert.Equal(["1", "2", "2 fingers down — right-click a dot to lift it"], Texts(list));
@@ -71,7 +71,7 @@ public class PinnedFingerTests
         rig.Mapping.Fingers.LiftAllPinned();
         rig.Frame();
         list.Clear();
-        dots.AddTo(list, rig.Mapping.Fingers.Markers, rig.Mapping.Fingers.PinnedCount, scale);
+        dots.AddTo(list, rig.Mapping.Fingers.Markers, rig.Mapping.Fingers.PinnedCount, scale, rig.Box.Scale);
         Assert.Equal(0, list.Count);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestova.Desktop.Input;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
+using Kestova.Engine.UI;
 using Microsoft.Xna.Framework.Input;
 using Key = Kestova.Engine.Key;
 
@@ -11,7 +13,7 @@ public class SensorAndKeyMappingTests
     const float Diag = 0.70711f;
 
     [Fact]
-    public void Holding_S_shakes_with_alternating_rotation_about_y_and_z_and_acceleration_spikes()
+    public void Holding_S_plays_the_shake_sawtooth_about_y_and_z_with_acceleration_jolts()
     {
         var rig = new InputRig();
         var seen = new List<(Vector3 Rate, Vector3 Acceleration)>();
@@ -20,16 +22,14 @@ public class SensorAndKeyMappingTests
             rig.Frame(keys: Keys.S);
             seen.Add((rig.Input.Gyro.RotationRate, rig.Input.Acceleration));
         }
-        Assert.All(seen, s =>
+        for (int i = 0; i < seen.Count; i++)
         {
-            Assert.Equal(SensorEmulator.ShakeRate, MathF.Abs(s.Rate.Y));
-            Assert.Equal(-s.Rate.Y, s.Rate.Z);
-            Assert.Equal(SensorEmulator.ShakeJolt, MathF.Abs(s.Acceleration.X));
-            Assert.Equal(-1f, s.Acceleration.Y);
-        });
-        // Half a second of shaking flips direction several times.
-        int flips = seen.Zip(seen.Skip(1)).Count(p => MathF.Sign(p.First.Rate.Y) != MathF.Sign(p.Second.Rate.Y));
-        Assert.InRange(flips, 4, 10);
+            var (rate, acceleration) = seen[i];
+            Assert.Equal(PhoneSensors.ShakeSawtooth(i * HeadlessHost.FrameTime), rate.Y, 3);
+            Assert.Equal(-rate.Y, rate.Z);
+            Assert.Equal(PhoneSensors.ShakeJolt * rate.Y / PhoneSensors.ShakeRate, acceleration.X, 3);
+            Assert.Equal(-1f, acceleration.Y);
+        }
         Assert.Equal(rig.Input.Gyro.RotationRate, rig.Input.Gyro.RotationRateUnbiased);
 
         rig.Frame();
@@ -38,15 +38,74 @@ public class SensorAndKeyMappingTests
     }
 
     [Theory]
-    [InlineData(new[] { Keys.Q }, SensorEmulator.SpinRate)]
-    [InlineData(new[] { Keys.E }, -SensorEmulator.SpinRate)]
-    [InlineData(new[] { Keys.Q, Keys.E }, 0f)]
-    [InlineData(new Keys[0], 0f)]
-    public void Q_and_E_spin_the_phone_about_the_screen_axis(Keys[] held, float rateZ)
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Holding_S_is_a_shake_the_gyroscope_shake_detector_sees_at_any_frame_rate(int fps)
     {
         var rig = new InputRig();
-        rig.Frame(keys: held);
-        Assert.Equal(new Vector3(0, 0, rateZ), rig.Input.Gyro.RotationRate);
+        rig.Host.Runtime.MakeCurrent();
+        int shakes = 0;
+        new SceneObject("Champagne").AddComponent<Gyrbase>().InitGyrJitter(2, 1.5f, 0.4f, 3, () => shakes++);
+        for (int i = 0; i < fps; i++) rig.Frame(1f / fps, Keys.S);
+        Assert.True(shakes > 0, $"no shake seen in a second of S at {fps} frames a second");
+
+        // Held still again, the detector goes quiet once it has sampled the stillness.
+        for (int i = 0; i < fps / 10; i++) rig.Frame(1f / fps);
+        int after = shakes;
+        for (int i = 0; i < fps / 2; i++) rig.Frame(1f / fps);
+        Assert.Equal(after, shakes);
+    }
+
+    [Fact]
+    public void Holding_Q_or_E_speeds_the_spin_up_to_twelve_in_a_second_and_a_half()
+    {
+        var rig = new InputRig();
+        var rates = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Frame(keys: Keys.Q);
+            rates.Add(rig.Input.Gyro.RotationRateUnbiased.Z);
+        }
+        // Counter-clockwise, never slowing while held, past 3 rad/s within half a second and past 8 within 1.2 s.
+        Assert.True(rates[0] > 0);
+        Assert.Equal(rates.Order(), rates);
+        Assert.True(rates[29] > 3f && rates[29] < 8f, $"after 0.5 s: {rates[29]}");
+        Assert.True(rates[71] > 8f, $"after 1.2 s: {rates[71]}");
+        Assert.Equal(PhoneSensors.SpinTopRate, rates[^1], 3);
+
+        // Turning the other way starts again from rest; both keys at once, or none, hold the phone still.
+        rig.Frame(keys: Keys.E);
+        Assert.InRange(rig.Input.Gyro.RotationRate.Z, -1f, -0.01f);
+        rig.Frame(keys: [Keys.Q, Keys.E]);
+        Assert.Equal(Vector3.Zero, rig.Input.Gyro.RotationRate);
+        rig.Frame(keys: Keys.E);
+        rig.Frame();
+        Assert.Equal(Vector3.Zero, rig.Input.Gyro.RotationRate);
+    }
+
+    [Fact]
+    public void While_an_input_field_has_the_focus_the_sensor_keys_only_type()
+    {
+        var rig = new InputRig();
+        rig.Host.Runtime.MakeCurrent();
+        var field = new SceneObject("PasswordInput").AddComponent<InputField>();
+        Assert.False(DesktopInput.IsTyping(rig.Host.Runtime.Events));
+        field.BeginEdit();
+        rig.Mapping.Typing = DesktopInput.IsTyping(rig.Host.Runtime.Events);
+        Assert.True(rig.Mapping.Typing);
+        rig.Frame(keys: [Keys.C, Keys.S, Keys.Q, Keys.U, Keys.Left]);
+        Assert.Equal(BatteryStatus.Discharging, rig.Input.Battery);
+        Assert.Equal(Vector3.Zero, rig.Input.Gyro.RotationRate);
+        Assert.Equal(new Vector3(0, -1, 0), rig.Input.Gyro.Gravity);
+        // The arrows are no tilt then, so they reach the game as keys.
+        Assert.True(rig.Input.KeyPressed(Key.Left));
+
+        field.EndEdit();
+        rig.Mapping.Typing = DesktopInput.IsTyping(rig.Host.Runtime.Events);
+        rig.Frame();
+        rig.Frame(keys: Keys.C);
+        Assert.Equal(BatteryStatus.Charging, rig.Input.Battery);
     }
 
     public static TheoryData<Keys[], Vector3> Tilts => new()
@@ -127,11 +186,12 @@ public class SensorAndKeyMappingTests
         Key[] expected = [Key.J, Key.A, Key.D7, Key.D3, Key.Enter, Key.Backspace, Key.Space, Key.Escape, Key.LeftShift];
         Assert.All(expected, k => Assert.True(rig.Input.KeyHeld(k), $"{k} should be held"));
         Assert.All(expected, k => Assert.True(rig.Input.KeyPressed(k), $"{k} should be pressed"));
-        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F2, Key.F11];
+        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F2, Key.F3, Key.F11];
         Assert.All(kept, k => Assert.False(rig.Input.KeyHeld(k), $"{k} belongs to the desktop"));
         Assert.True(rig.Mapping.HelpPressed);
         Assert.True(rig.Mapping.FullscreenPressed);
         Assert.True(rig.Mapping.SwitchGamePressed);
+        Assert.True(rig.Mapping.FrameStatsPressed);
 
         // A digit stays held while either of its two keys is down.
         rig.Frame(keys: [Keys.D3]);

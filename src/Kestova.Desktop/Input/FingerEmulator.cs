@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Desktop.Rendering;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Desktop.Input;
 
@@ -48,22 +49,23 @@ public sealed class FingerEmulator
     public void LiftAllPinned() => liftPinnedPending = true;
 
     /// <summary>Reads this frame's mouse (window pixels) and writes the fingers.</summary>
-    public void Apply(Vector2 mouseWindow, bool left, bool right, bool ctrl, bool shift, Letterbox box, InputState input)
+    public void Apply(Vector2 mouseWindow, bool left, bool right, bool ctrl, bool shift, Letterbox box, Gestures gestures)
     {
-        float scale = box.Scale;
+        var space = gestures.Space;
         bool inside = box.Contains(mouseWindow);
-        Vector2 cursorCanvas = box.ClampToScreen(box.WindowToScreen(mouseWindow)) / scale;
-        input.HoverPosition = box.WindowToScreen(mouseWindow);
-        input.MousePresent = inside;
+        Vector2 hover = box.WindowToScreen(mouseWindow);
+        Vector2 cursorCanvas = space.ClampToScreen(space.ToCanvas(hover));
+        gestures.Input.HoverPosition = hover;
+        gestures.Input.MousePresent = inside;
 
         if (liftPinnedPending)
         {
             if (pinned.Count > 0) Log.Write($"fingers: {pinned.Count} pinned lifted as the level changed");
-            foreach (var (id, _) in pinned) input.LiftFinger(id);
+            foreach (var (id, _) in pinned) gestures.Up(id);
             pinned.Clear();
             liftPinnedPending = false;
         }
-        if (right && !rightBefore && inside) TogglePinned(cursorCanvas, input);
+        if (right && !rightBefore && inside) TogglePinned(cursorCanvas, gestures);
 
         if (left && !leftBefore && inside)
         {
@@ -75,60 +77,51 @@ public sealed class FingerEmulator
         markers.Clear();
         if (gesture != Gesture.None)
         {
-            if (left) PlaceMouseFingers(cursorCanvas, box, input);
-            else Release(input);
+            if (left) PlaceMouseFingers(cursorCanvas, gestures);
+            else Release(gestures);
         }
 
         foreach (var (id, at) in pinned)
         {
-            input.SetFinger(id, at * scale);
-            markers.Add(new FingerMarker(at * scale, MarkerKind.Pinned, id - FirstPinnedId + 1));
+            gestures.Down(id, at);
+            markers.Add(new FingerMarker(space.ToScreen(at), MarkerKind.Pinned, id - FirstPinnedId + 1));
         }
         leftBefore = left;
         rightBefore = right;
     }
 
-    void PlaceMouseFingers(Vector2 cursor, Letterbox box, InputState input)
+    void PlaceMouseFingers(Vector2 cursor, Gestures gestures)
     {
-        float scale = box.Scale;
         switch (gesture)
         {
             case Gesture.Single:
-                input.SetFinger(0, cursor * scale);
-                break;
+                gestures.Down(0, cursor);
+                return;
             case Gesture.Pinch:
-                SetPair(cursor, 2 * pressCanvas - cursor, box, input);
+                gestures.Down(0, cursor);
+                gestures.Down(1, 2 * pressCanvas - cursor);
                 break;
             case Gesture.Twist:
                 Vector2 offset = cursor - pressCanvas;
                 float angle = MathF.Atan2(offset.Y, offset.X);
                 if (twistBaseAngle is null && offset.Length() > TwistDeadZone) twistBaseAngle = angle;
                 float turn = twistBaseAngle is float b ? angle - b : 0f;
-                var arm = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * TwistRadius;
-                SetPair(pressCanvas + arm, pressCanvas - arm, box, input);
+                // Finger 0 leads on the side the turn starts from.
+                gestures.Pair(pressCanvas, TwistRadius, turn * MathX.Rad2Deg + 180f);
                 break;
         }
+        markers.Add(new FingerMarker(gestures.Space.ToScreen(gestures.At(0)), MarkerKind.Emulated));
+        markers.Add(new FingerMarker(gestures.Space.ToScreen(gestures.At(1)), MarkerKind.Emulated));
     }
 
-    void SetPair(Vector2 a, Vector2 b, Letterbox box, InputState input)
+    void Release(Gestures gestures)
     {
-        float scale = box.Scale;
-        var sa = box.ClampToScreen(a * scale);
-        var sb = box.ClampToScreen(b * scale);
-        input.SetFinger(0, sa);
-        input.SetFinger(1, sb);
-        markers.Add(new FingerMarker(sa, MarkerKind.Emulated));
-        markers.Add(new FingerMarker(sb, MarkerKind.Emulated));
-    }
-
-    void Release(InputState input)
-    {
-        input.LiftFinger(0);
-        if (gesture is Gesture.Pinch or Gesture.Twist) input.LiftFinger(1);
+        gestures.Up(0);
+        if (gesture is Gesture.Pinch or Gesture.Twist) gestures.Up(1);
         gesture = Gesture.None;
     }
 
-    void TogglePinned(Vector2 at, InputState input)
+    void TogglePinned(Vector2 at, Gestures gestures)
     {
         int nearest = -1;
         float best = PinnedHitRadius;
@@ -139,7 +132,7 @@ public sealed class FingerEmulator
         }
         if (nearest >= 0)
         {
-            input.LiftFinger(pinned[nearest].Id);
+            gestures.Up(pinned[nearest].Id);
             pinned.RemoveAt(nearest);
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Desktop.Input;
 
@@ -11,65 +12,55 @@ public readonly record struct SensorKeys(
 
 /// <summary>
 /// Plays the gyroscope, accelerometer and charger from the keyboard: S shakes, Q/E spin about the
-/// screen axis, arrows tilt, U turns the phone upside down, C plugs the charger in or out.
-/// A real charger (read at most once a second) overrides C whenever its state changes.
+/// screen axis (faster the longer they are held), arrows tilt, U turns the phone upside down, C plugs
+/// the charger in or out. A real charger (read at most once a second) overrides C whenever its state changes.
 /// </summary>
 public sealed class SensorEmulator(Func<(bool Charging, float? Level)?>? readCharger = null)
 {
-    /// <summary>Rotation rate of a shake, radians per second, flipping direction every half period.</summary>
-    public const float ShakeRate = 12f;
-    /// <summary>Acceleration spike of a shake, in g, along the device's x axis.</summary>
-    public const float ShakeJolt = 2.5f;
-    public const float ShakeHalfPeriod = 0.08f;
-    /// <summary>Rotation rate of Q/E, radians per second (Q turns counter-clockwise, positive).</summary>
-    public const float SpinRate = 3f;
     public const float TiltDegrees = 45f;
     public const float ChargerPollSeconds = 1f;
 
     bool upsideDown, charging;
     (bool Charging, float? Level)? lastReal;
-    float shakeTime, sincePoll = float.MaxValue;
+    float shakeTime, spinTime, sincePoll = float.MaxValue;
+    int spinDirection;
 
     public bool UpsideDown => upsideDown;
     public bool Charging => charging;
 
-    public void Apply(SensorKeys keys, float dt, InputState input)
+    public void Apply(SensorKeys keys, float dt, Gestures gestures)
     {
+        var sensors = gestures.Sensors;
         if (keys.FlipPressed) upsideDown = !upsideDown;
         if (keys.ChargerPressed) charging = !charging;
-        PollCharger(dt, input);
-        input.Battery = charging ? BatteryStatus.Charging : BatteryStatus.Discharging;
+        PollCharger(dt, gestures.Input);
+        sensors.Charge(charging ? BatteryStatus.Charging : BatteryStatus.Discharging);
 
         float roll = (keys.TiltLeft ? TiltDegrees : 0) - (keys.TiltRight ? TiltDegrees : 0);
         float pitch = (keys.TiltUp ? TiltDegrees : 0) - (keys.TiltDown ? TiltDegrees : 0);
         // The device turns by (pitch, roll); gravity, seen from the device, turns the opposite way.
         var device = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathX.Deg2Rad * (roll + (upsideDown ? 180f : 0f)))
                    * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathX.Deg2Rad * -pitch);
-        var gravity = Vector3.Transform(new Vector3(0, -1, 0), Quaternion.Conjugate(device));
-        gravity = Snap(gravity);
+        sensors.Tilt(Snap(Vector3.Transform(new Vector3(0, -1, 0), Quaternion.Conjugate(device))), device);
 
-        var rate = Vector3.Zero;
-        var jolt = Vector3.Zero;
         if (keys.Shake)
         {
-            float sign = ((int)(shakeTime / ShakeHalfPeriod) & 1) == 0 ? 1f : -1f;
-            rate += new Vector3(0, ShakeRate * sign, -ShakeRate * sign);
-            jolt = new Vector3(ShakeJolt * sign, 0, 0);
+            sensors.Shake(shakeTime);
             shakeTime += dt;
         }
-        else shakeTime = 0;
-        if (keys.SpinLeft) rate.Z += SpinRate;
-        if (keys.SpinRight) rate.Z -= SpinRate;
+        else
+        {
+            sensors.StopShake();
+            shakeTime = 0;
+        }
 
-        var gyro = input.Gyro;
-        gyro.RotationRate = rate;
-        gyro.RotationRateUnbiased = rate;
-        gyro.Gravity = gravity;
-        gyro.UserAcceleration = jolt;
-        gyro.Attitude = device;
-        input.Acceleration = gravity + jolt;
+        // A held spin key speeds the phone up from rest; turning the other way starts again from rest.
+        int direction = (keys.SpinLeft ? 1 : 0) - (keys.SpinRight ? 1 : 0);
+        if (direction != spinDirection) spinTime = 0;
+        spinDirection = direction;
+        if (direction != 0) spinTime += dt;
+        sensors.Spin(direction * PhoneSensors.SpinRamp(spinTime));
     }
-
     void PollCharger(float dt, InputState input)
     {
         if (readCharger is null) return;

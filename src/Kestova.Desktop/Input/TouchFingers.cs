@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestova.Desktop.Rendering;
-using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Desktop.Input;
 
@@ -25,8 +25,9 @@ public sealed class TouchFingers
     public static Vector2 ToWindow(Vector2 normalised, Vector2 windowSize) => normalised * windowSize;
 
     /// <summary>Reads this frame's touches (SDL's finger ids and places) and writes the fingers.</summary>
-    public void Apply(IReadOnlyList<(long Id, Vector2 Normalised)> touches, Vector2 windowSize, Letterbox box, InputState input)
+    public void Apply(IReadOnlyList<(long Id, Vector2 Normalised)> touches, Vector2 windowSize, Letterbox box, Gestures gestures)
     {
+        var space = gestures.Space;
         stillDown.Clear();
         for (int i = 0; i < touches.Count; i++)
         {
@@ -38,14 +39,14 @@ public sealed class TouchFingers
                 ids[touch] = id;
             }
             stillDown.Add(touch);
-            if (id != Ignored) input.SetFinger(id, box.ClampToScreen(box.WindowToScreen(window)));
+            if (id != Ignored) gestures.Down(id, space.ClampToScreen(space.ToCanvas(box.WindowToScreen(window))));
         }
 
         lifted.Clear();
         foreach (var (touch, id) in ids)
         {
             if (stillDown.Contains(touch)) continue;
-            if (id != Ignored) input.LiftFinger(id);
+            if (id != Ignored) gestures.Up(id);
             lifted.Add(touch);
         }
         foreach (var touch in lifted) ids.Remove(touch);

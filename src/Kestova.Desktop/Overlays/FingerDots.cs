@@ -10,7 +10,7 @@ namespace Kestova.Desktop.Overlays;
 /// twist small, a pinned finger large with its number. While any finger is pinned, a line in the
 /// corner says so and how to lift it, because a forgotten pin holds every later drag down.
 /// </summary>
-public sealed class FingerDots(SystemLanguage language, Sprite dot)
+public sealed class FingerDots(Func<bool> chinese, Sprite dot)
 {
     /// <summary>Dot sizes in canvas units.</summary>
     public const float EmulatedDiameter = 44f, PinnedDiameter = 76f;
@@ -24,18 +24,20 @@ public sealed class FingerDots(SystemLanguage language, Sprite dot)
         ? $"{count} 根手指按着 — 右键点圆点就能抬起"
         : $"{count} {(count == 1 ? "finger" : "fingers")} down — right-click a dot to lift it";
 
-    public void AddTo(DrawList list, IReadOnlyList<FingerMarker> markers, int pinnedCount, float scale)
+    /// <param name="scale">screen pixels per canvas unit of the picture drawn</param>
+    /// <param name="markerScale">the same for the window's picture, where the markers were placed</param>
+    public void AddTo(DrawList list, IReadOnlyList<FingerMarker> markers, int pinnedCount, float scale, float markerScale)
     {
         for (int i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
+            var centre = m.Position / markerScale;
             if (m.Kind == MarkerKind.Emulated)
             {
-                OverlayItems.AddDot(list, dot, m.Position, EmulatedDiameter * scale, EmulatedColor);
+                OverlayItems.AddDot(list, dot, centre * scale, EmulatedDiameter * scale, EmulatedColor);
                 continue;
             }
-            OverlayItems.AddDot(list, dot, m.Position, PinnedDiameter * scale, PinnedColor);
-            var centre = m.Position / scale;
+            OverlayItems.AddDot(list, dot, centre * scale, PinnedDiameter * scale, PinnedColor);
             var half = new Vector2(PinnedDiameter / 2f);
             OverlayItems.AddText(list, scale, Numbers[Math.Min(m.Number, Numbers.Length - 1)], centre - half, 2 * half, 40,
                 Color.White, TextAlign.MiddleCenter, bold: true);
@@ -49,12 +51,14 @@ public sealed class FingerDots(SystemLanguage language, Sprite dot)
 
     string CornerLine(int count)
     {
-        if (lineCount != count) (lineCount, line) = (count, PinnedLine(count, HelpOverlay.IsChinese(language)));
+        bool zh = chinese();
+        if (lineCount != count || lineChinese != zh) (lineCount, lineChinese, line) = (count, zh, PinnedLine(count, zh));
         return line;
     }
 
     // Kept from frame to frame, so drawing the dots makes no new strings.
     int lineCount = -1;
+    bool lineChinese;
     string line = "";
     static readonly string[] Numbers = Enumerable.Range(0, 100).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

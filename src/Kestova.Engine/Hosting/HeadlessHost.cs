@@ -15,6 +15,8 @@ public sealed class HeadlessHost
     public EngineRuntime Runtime { get; }
     public NullAudioBackend Audio { get; }
     public InputState Input => Runtime.Input;
+    /// <summary>Fingers, gestures, keys and sensors, at canvas points.</summary>
+    public Gestures Gestures { get; }
 
     public HeadlessHost(string assetsRoot = "assets", int seed = DefaultSeed, int width = ScreenInfo.ReferenceWidth, int height = ScreenInfo.ReferenceHeight)
     {
@@ -24,6 +26,8 @@ public sealed class HeadlessHost
             Seed = seed, AssetsRoot = assetsRoot, AudioBackend = Audio, ScreenWidth = width, ScreenHeight = height,
         });
         Audio.Now = () => Runtime.Clock.RealTime;
+        // Timed gestures follow the frames run, whatever the game's time scale.
+        Gestures = new Gestures(Runtime.Input, Runtime.Screen, () => Runtime.Clock.RealTime, FrameTime);
     }
 
     /// <summary>Runs one frame.</summary>
@@ -52,35 +56,26 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    // ---- injected input (screen pixels, origin bottom-left) ----
+    // ---- injected input ----
 
-    public void FingerDown(int id, Vector2 screen) => Input.SetFinger(id, screen);
-    public void FingerMove(int id, Vector2 screen) => Input.SetFinger(id, screen);
-    public void FingerUp(int id) => Input.LiftFinger(id);
+    /// <summary>Plays a timed gesture: one frame for each of its steps.</summary>
+    public void Play(IEnumerable<bool> gesture)
+    {
+        foreach (var _ in gesture) Step();
+    }
+
+    // Screen pixels, origin bottom-left, for engine tests that think in pixels.
+
+    public void FingerDown(int id, Vector2 screen) => Gestures.Down(id, Gestures.Space.ToCanvas(screen));
+    public void FingerMove(int id, Vector2 screen) => FingerDown(id, screen);
+    public void FingerUp(int id) => Gestures.Up(id);
 
     /// <summary>Finger down for one frame, then up for one frame.</summary>
-    public void Tap(Vector2 screen, int id = 0)
-    {
-        FingerDown(id, screen);
-        Step();
-        FingerUp(id);
-        Step();
-    }
+    public void Tap(Vector2 screen, int id = 0) => Play(Gestures.Tap(Gestures.Space.ToCanvas(screen), id));
 
     /// <summary>Press, move in even steps over the duration, release.</summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f, int id = 0)
-    {
-        FingerDown(id, from);
-        Step();
-        int n = Math.Max(1, (int)MathF.Round(seconds / FrameTime));
-        for (int i = 1; i <= n; i++)
-        {
-            FingerMove(id, Vector2.Lerp(from, to, i / (float)n));
-            Step();
-        }
-        FingerUp(id);
-        Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f, int id = 0) =>
+        Play(Gestures.Drag(Gestures.Space.ToCanvas(from), Gestures.Space.ToCanvas(to), seconds, id));
 
-    public void Key(Key key, bool held) => Input.SetKey(key, held);
+    public void Key(Key key, bool held) => Gestures.Key(key, held);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Storage;
 using Kestova.Engine.UI;
 using Kestova.Sdk;
@@ -28,11 +29,13 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
     public event Action<ScriptEvent>? EventRaised;
 
     /// <param name="screenshot">saves the current frame (the window's renderer); null headless</param>
-    public GameScriptWorld(EngineRuntime runtime, Action<string>? screenshot = null)
+    /// <param name="gestures">the host's own gesture source, to share it; by default one timed in the script's seconds</param>
+    public GameScriptWorld(EngineRuntime runtime, Action<string>? screenshot = null, Gestures? gestures = null)
     {
         this.runtime = runtime;
         this.screenshot = screenshot;
         startTime = runtime.Clock.Time;
+        Gestures = gestures ?? new Gestures(runtime.Input, runtime.Screen, () => Now, ScriptFrameTime);
         GameEvents.MarkShown += OnMark;
         GameEvents.LevelLoaded += OnLevelLoaded;
         GameEvents.LevelRestarted += OnRestarted;
@@ -57,7 +60,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         Log.LineWritten -= OnLog;
     }
 
-    public InputState Input => runtime.Input;
+    public Gestures Gestures { get; }
     public double Now => runtime.Clock.Time - startTime;
     public float FrameTime => ScriptFrameTime;
     public bool HasWindow => screenshot is not null;
@@ -109,7 +112,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
         runtime.DestroyEverything();
         GameStatics.ResetAll();
         runtime.Preferences.DeleteAll();
-        runtime.Input.LiftAllFingers();
+        Gestures.LiftAll();
         if (language is ScriptLanguage l)
             runtime.Input.Language = l == ScriptLanguage.Chinese ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
     }
@@ -125,26 +128,8 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
 
     public bool IsActive(string name) => Find(name) is not null;
 
-    public Vector2? Locate(string name)
-    {
-        var o = Find(name);
-        if (o is null) return null;
-        var (min, size) = o.Transform.LocalRect;
-        var world = o.Transform.TransformPoint(new Vector3(min + size / 2, 0));
-        var canvas = o.GetComponentInParent<Canvas>()?.RootCanvas;
-        var camera = canvas?.EventCamera ?? Camera.Main;
-        if (camera is null) return null;
-        var screen = camera.WorldToScreenPoint(world);
-        return ScreenToCanvas(new Vector2(screen.X, screen.Y));
-    }
-
-    float CanvasScale => runtime.Screen.Height / (float)ScreenInfo.ReferenceHeight;
-
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new Vector2(runtime.Screen.Width, runtime.Screen.Height) / 2 + canvas * CanvasScale;
-
-    Vector2 ScreenToCanvas(Vector2 screen) =>
-        (screen - new Vector2(runtime.Screen.Width, runtime.Screen.Height) / 2) / CanvasScale;
+    public Vector2? Locate(string name) =>
+        Find(name) is { } o && PiecePoint.OnScreen(o) is { } screen ? Gestures.Space.ToCanvas(screen) : null;
 
     public bool TypeInto(string name, string text)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Scripting;
 
@@ -9,7 +9,8 @@ namespace Kestova.Scripting;
 /// </summary>
 public interface IScriptWorld
 {
-    InputState Input { get; }
+    /// <summary>The fingers, keys and sensors the script plays, at canvas points.</summary>
+    Gestures Gestures { get; }
     /// <summary>Game seconds since the script started.</summary>
     double Now { get; }
     float FrameTime { get; }
@@ -28,8 +29,6 @@ public interface IScriptWorld
     /// <summary>The canvas point of a target's centre, or null when it is unknown or inactive.</summary>
     Vector2? Locate(string name);
     bool IsActive(string name);
-    /// <summary>Converts a root-canvas point (origin at the centre, y up) to screen pixels.</summary>
-    Vector2 CanvasToScreen(Vector2 canvas);
     /// <summary>Puts text into an input field and ends the edit; false when there is no such field.</summary>
     bool TypeInto(string name, string text);
 

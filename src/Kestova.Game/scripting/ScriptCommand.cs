@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestova.Engine;
 
 namespace Kestova.Scripting;
 
@@ -41,7 +42,8 @@ public sealed record FingersCommand(IReadOnlyList<ScriptTarget> Targets, float S
 public sealed record ShakeCommand(float Seconds) : ScriptCommand;
 public sealed record SpinCommand(float RadiansPerSecond, float Seconds) : ScriptCommand;
 public sealed record TiltCommand(Vector2 Gravity, float? Seconds) : ScriptCommand;
-public sealed record ChargeCommand(bool On) : ScriptCommand;
+public sealed record ChargeCommand(BatteryStatus State) : ScriptCommand;
+public sealed record ClockCommand(TimeSpan TimeOfDay) : ScriptCommand;
 public sealed record KeyCommand(string Key, float Seconds) : ScriptCommand;
 public sealed record TypeCommand(ScriptTarget Target, string Typed) : ScriptCommand;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Kestova.Engine;
 
 namespace Kestova.Scripting;
 
@@ -64,7 +65,15 @@ public static class ScriptParser
             "shake" => new ShakeCommand(r.HasMore ? r.Seconds() : 1f),
             "spin" => ParseSpin(r),
             "tilt" => ParseTilt(r),
-            "charge" => new ChargeCommand(r.Choice("on", "off") == "on"),
+            "charge" => new ChargeCommand(r.Choice("on", "off", "full", "notcharging", "unknown") switch
+            {
+                "on" => BatteryStatus.Charging,
+                "off" => BatteryStatus.Discharging,
+                "full" => BatteryStatus.Full,
+                "notcharging" => BatteryStatus.NotCharging,
+                _ => BatteryStatus.Unknown,
+            }),
+            "clock" => new ClockCommand(r.TimeOfDay()),
             "key" => new KeyCommand(r.Word("a key"), r.OptionalFor(0f)),
             "type" => new TypeCommand(r.Target(), r.Word("a text")),
             "wait" => ParseWait(r),
@@ -231,6 +240,19 @@ public static class ScriptParser
         {
             var v = Float("a duration in seconds");
             return v >= 0 ? v : throw Error("a duration cannot be negative");
+        }
+
+        /// <summary>HH:MM or HH:MM:SS on a 24-hour clock (the hour may have one digit).</summary>
+        public TimeSpan TimeOfDay()
+        {
+            var w = Word("a time HH:MM[:SS]");
+            var parts = w.Split(':');
+            int[] limits = [24, 60, 60];
+            var v = new int[3];
+            bool ok = parts.Length is 2 or 3;
+            for (int i = 0; ok && i < parts.Length; i++)
+                ok = (parts[i].Length == 2 || (i == 0 && parts[i].Length == 1)) && int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i]) && v[i] < limits[i];
+            return ok ? new TimeSpan(v[0], v[1], v[2]) : throw Error($"'{w}' is not a time HH:MM[:SS]");
         }
 
         public Vector2 Point(string what)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 
 namespace Kestova.Scripting;
 
@@ -11,10 +12,10 @@ namespace Kestova.Scripting;
 public sealed class ScriptRunner
 {
     readonly IScriptWorld world;
+    readonly Gestures gestures;
     readonly IReadOnlyList<ScriptCommand> commands;
     readonly List<ScriptEvent> events = new();
     readonly Dictionary<string, int> expectFrom = new();
-    readonly Dictionary<int, Vector2> fingers = new();
     int commandStart, previousCommandStart;
     /// <summary>
     /// The script's own clock: one frame's time per step, a wait's time per wait. Waits and glides are
@@ -26,6 +27,7 @@ public sealed class ScriptRunner
     public ScriptRunner(IScriptWorld world, IReadOnlyList<ScriptCommand> commands)
     {
         this.world = world;
+        gestures = world.Gestures;
         this.commands = commands;
         world.EventRaised += Raise;
     }
@@ -79,7 +81,7 @@ public sealed class ScriptRunner
     {
         if (Done) return;
         Done = true;
-        LiftAll();
+        gestures.LiftAll();
         Raise(new ScriptEvent(world.Now, "done", ("ok", ExitCode == 0), ("failed", Failed)));
     }
 
@@ -102,25 +104,22 @@ public sealed class ScriptRunner
             case AdsCommand a: world.SetAds(a.Ready); break;
 
             case TapCommand t:
-                Down(0, Point(t.Target, c));
-                yield return true;
-                Up(0);
-                yield return true;
+                foreach (var f in gestures.Tap(Point(t.Target, c))) yield return f;
                 break;
-            case PressCommand p: Down(p.Finger, Point(p.Target, c)); yield return true; break;
+            case PressCommand p: gestures.Down(p.Finger, Point(p.Target, c)); yield return true; break;
             case MoveCommand m:
-                if (!fingers.ContainsKey(m.Finger)) throw new ScriptError(c.Line, $"finger {m.Finger} is not down");
-                foreach (var f in Glide(m.Finger, fingers[m.Finger], Point(m.Target, c), m.Over)) yield return f;
+                if (!gestures.IsDown(m.Finger)) throw new ScriptError(c.Line, $"finger {m.Finger} is not down");
+                foreach (var f in Timed(gestures.Glide(m.Finger, Point(m.Target, c), m.Over), m.Over)) yield return f;
                 break;
             case ReleaseCommand r:
-                if (!fingers.ContainsKey(r.Finger)) throw new ScriptError(c.Line, $"finger {r.Finger} is not down");
-                Up(r.Finger);
+                if (!gestures.IsDown(r.Finger)) throw new ScriptError(c.Line, $"finger {r.Finger} is not down");
+                gestures.Up(r.Finger);
                 yield return true;
                 break;
             case HoldCommand h:
-                Down(0, Point(h.Target, c));
+                gestures.Down(0, Point(h.Target, c));
                 foreach (var f in Frames(h.Seconds, atLeast: 1)) yield return f;
-                Up(0);
+                gestures.Up(0);
                 yield return true;
                 break;
             case DragToCommand d:
@@ -146,55 +145,52 @@ public sealed class ScriptRunner
                 break;
             }
             case RubCommand r:
-                foreach (var f in Rub(Point(r.Target, c), r.Strokes, r.Length)) yield return f;
+                foreach (var f in gestures.Rub(Point(r.Target, c), r.Strokes, r.Length)) yield return f;
                 break;
             case PinchCommand p:
-            {
-                var centre = Point(p.Target, c);
-                foreach (var f in TwoFingers(centre, 50f, 50f * p.Factor, 0f, p.Over)) yield return f;
+                foreach (var f in Timed(gestures.TwoFingers(Point(p.Target, c), p.Factor, 0f, p.Over), p.Over)) yield return f;
                 break;
-            }
             case TwistCommand t:
-            {
-                var centre = Point(t.Target, c);
-                foreach (var f in TwoFingers(centre, 50f, 50f, t.Degrees, t.Over)) yield return f;
+                foreach (var f in Timed(gestures.TwoFingers(Point(t.Target, c), 1f, t.Degrees, t.Over), t.Over)) yield return f;
                 break;
-            }
             case FingersCommand fs:
             {
                 var points = fs.Targets.Select(t => Point(t, c)).ToList();
-                for (int i = 0; i < points.Count; i++) Down(i, points[i]);
+                for (int i = 0; i < points.Count; i++) gestures.Down(i, points[i]);
                 foreach (var f in Frames(fs.Seconds, atLeast: 1)) yield return f;
-                for (int i = 0; i < points.Count; i++) Up(i);
+                for (int i = 0; i < points.Count; i++) gestures.Up(i);
                 yield return true;
                 break;
             }
 
             case ShakeCommand s:
-                foreach (var f in Shake(s.Seconds)) yield return f;
+                foreach (var f in Timed(gestures.Shake(s.Seconds), s.Seconds)) yield return f;
                 break;
             case SpinCommand s:
-                world.Input.Gyro.RotationRate = world.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, s.RadiansPerSecond);
+                gestures.Sensors.Spin(s.RadiansPerSecond);
                 foreach (var f in Frames(s.Seconds, atLeast: 1)) yield return f;
-                world.Input.Gyro.RotationRate = world.Input.Gyro.RotationRateUnbiased = Vector3.Zero;
+                gestures.Sensors.Spin(0);
                 break;
             case TiltCommand t:
-                SetGravity(t.Gravity);
+                gestures.Sensors.Tilt(t.Gravity);
                 if (t.Seconds is float secs)
                 {
                     foreach (var f in Frames(secs, atLeast: 1)) yield return f;
-                    SetGravity(new Vector2(0, -1));
+                    gestures.Sensors.Tilt(new Vector2(0, -1));
                 }
                 break;
             case ChargeCommand ch:
-                world.Input.Battery = ch.On ? BatteryStatus.Charging : BatteryStatus.Discharging;
+                gestures.Sensors.Charge(ch.State);
+                break;
+            case ClockCommand k:
+                gestures.Sensors.PinClock(k.TimeOfDay);
                 break;
             case KeyCommand k:
             {
                 if (!TryKey(k.Key, out var key)) throw new ScriptError(c.Line, $"unknown key '{k.Key}'");
-                world.Input.SetKey(key, true);
+                gestures.Key(key, true);
                 foreach (var f in Frames(k.Seconds, atLeast: 1)) yield return f;
-                world.Input.SetKey(key, false);
+                gestures.Key(key, false);
                 yield return true;
                 break;
             }
@@ -308,23 +304,6 @@ public sealed class ScriptRunner
         return p.Value + t.Offset;
     }
 
-    void Down(int finger, Vector2 canvas)
-    {
-        fingers[finger] = canvas;
-        world.Input.SetFinger(finger, world.CanvasToScreen(canvas));
-    }
-
-    void Up(int finger)
-    {
-        fingers.Remove(finger);
-        world.Input.LiftFinger(finger);
-    }
-
-    void LiftAll()
-    {
-        foreach (var f in fingers.Keys.ToList()) Up(f);
-    }
-
     // Durations follow game time, so a script plays the same at 60 frames a second headless and at
     // whatever rate the window draws.
 
@@ -335,98 +314,15 @@ public sealed class ScriptRunner
         clock = Math.Max(clock, start + seconds);
     }
 
-    /// <summary>The share of a movement that is done once the coming frame has run.</summary>
-    float Progress(double start, float over) =>
-        over <= 0 ? 1f : MathX.Clamp01((float)((world.Now - start + world.FrameTime) / over) + 1e-6f);
-
-    IEnumerable<bool> Glide(int finger, Vector2 from, Vector2 to, float over)
+    /// <summary>Plays a gesture lasting at least that long; the script's clock moves on by its length.</summary>
+    IEnumerable<bool> Timed(IEnumerable<bool> gesture, float seconds)
     {
         double start = clock;
-        float k;
-        do
-        {
-            k = Progress(start, over);
-            Down(finger, Vector2.Lerp(from, to, k));
-            yield return true;
-        } while (k < 1f);
-        clock = Math.Max(clock, start + over);
-    }
-
-    IEnumerable<bool> Drag(Vector2 from, Vector2 to, float over)
-    {
-        Down(0, from);
-        yield return true;
-        foreach (var f in Glide(0, from, to, over)) yield return f;
-        Up(0);
-        yield return true;
-    }
-
-    IEnumerable<bool> Rub(Vector2 centre, int strokes, float length)
-    {
-        var a = centre - new Vector2(length / 2, 0);
-        var b = centre + new Vector2(length / 2, 0);
-        Down(0, a);
-        yield return true;
-        // Each stroke takes four frames' time.
-        for (int s = 0; s < strokes; s++)
-            foreach (var f in Glide(0, s % 2 == 0 ? a : b, s % 2 == 0 ? b : a, 4 * world.FrameTime)) yield return f;
-        Up(0);
-        yield return true;
-    }
-
-    IEnumerable<bool> TwoFingers(Vector2 centre, float startHalf, float endHalf, float degrees, float over)
-    {
-        Vector2 At(float half, float deg)
-        {
-            float r = deg * MathX.Deg2Rad;
-            return new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
-        }
-        Down(0, centre - At(startHalf, 0));
-        Down(1, centre + At(startHalf, 0));
-        yield return true;
-        double start = clock;
-        float k;
-        do
-        {
-            k = Progress(start, over);
-            var off = At(MathX.Lerp(startHalf, endHalf, k), degrees * k);
-            Down(0, centre - off);
-            Down(1, centre + off);
-            yield return true;
-        } while (k < 1f);
-        clock = Math.Max(clock, start + over);
-        Up(0);
-        Up(1);
-        yield return true;
-    }
-
-    IEnumerable<bool> Shake(float seconds)
-    {
-        var gyro = world.Input.Gyro;
-        double start = clock;
-        for (int n = 0; n < 1 || world.Now - start < seconds - 1e-6; n++)
-        {
-            // Strong alternating turns about y and z, flipping every 0.1 s, like a hand shaking the phone.
-            float sign = ((int)((world.Now - start) / 0.1 + 1e-6) % 2 == 0) ? 1f : -1f;
-            var rate = new Vector3(0, 9f * sign, 7f * sign);
-            gyro.RotationRate = gyro.RotationRateUnbiased = rate;
-            gyro.UserAcceleration = new Vector3(2.5f * sign, 0, 0);
-            world.Input.Acceleration = gyro.Gravity + gyro.UserAcceleration;
-            yield return true;
-        }
+        foreach (var f in gesture) yield return f;
         clock = Math.Max(clock, start + seconds);
-        gyro.RotationRate = gyro.RotationRateUnbiased = Vector3.Zero;
-        gyro.UserAcceleration = Vector3.Zero;
-        world.Input.Acceleration = gyro.Gravity;
     }
 
-    void SetGravity(Vector2 g)
-    {
-        float z = -MathF.Sqrt(MathF.Max(0f, 1f - g.LengthSquared()));
-        var v = new Vector3(g.X, g.Y, z);
-        world.Input.Gyro.Gravity = v;
-        world.Input.Acceleration = v;
-    }
+    IEnumerable<bool> Drag(Vector2 from, Vector2 to, float over) => Timed(gestures.Drag(from, to, over), over);
 
     static bool TryKey(string name, out Key key)
     {

@@ -41,11 +41,7 @@ sealed class UiFixture
     }
 
     /// <summary>Screen pixels of a root-canvas point.</summary>
-    public Vector2 Screen(Vector2 canvasPoint)
-    {
-        var s = Host.Runtime.Screen;
-        return canvasPoint * Canvas.ScaleFactor + new Vector2(s.Width, s.Height) * 0.5f;
-    }
+    public Vector2 Screen(Vector2 canvasPoint) => Host.Gestures.Space.ToScreen(canvasPoint);
 
     public Vector2 Screen(float x, float y) => Screen(new Vector2(x, y));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Hosting;
 using Kestova.Engine.Physics;
 
 namespace Kestova.Game.Tests.Kit;
@@ -49,6 +50,23 @@ public class GyroTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_played_shake_is_detected_at_any_frame_rate_and_stops_when_the_phone_is_still(int fps)
+    {
+        var (stage, _, log) = Shaker();
+        var runtime = stage.Host.Runtime;
+        var gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, 1f / fps);
+        foreach (var _ in gestures.Shake(1f)) runtime.Tick(1f / fps);
+        Assert.True(log.Count > 0, $"a second of shaking at {fps} frames a second was not seen");
+
+        int shaken = log.Count;
+        for (int i = 0; i < fps; i++) runtime.Tick(1f / fps);
+        Assert.InRange(log.Count, shaken, shaken + 1);
+    }
+
+    [Theory]
     // device gravity → sign of the body's velocity along x and y
     [InlineData(1, 0, 1, 0)]
     [InlineData(-1, 0, -1, 0)]
@@ -60,7 +78,7 @@ public class GyroTests
         var body = ball.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         ball.AddComponent<CircleCollider2D>();
-        stage.Host.Input.Gyro.Gravity = new Vector3(gx, gy, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(gx, gy, 0));
         ball.AddComponent<Gyrbase>().InitGyrRigidbody(null);
 
         stage.Host.RunSeconds(0.5f);
@@ -103,7 +121,7 @@ public class GyroTests
         stage.Host.Step(3);
         stage.Level.SceneObject.SetPaused(false);
 
-        stage.Host.Input.Gyro.Gravity = new Vector3(1, 0, 0);
+        stage.Host.Gestures.Sensors.Tilt(new Vector3(1, 0, 0));
         stage.Host.RunSeconds(0.5f);
 
         Assert.True(body.Velocity.X > 0);

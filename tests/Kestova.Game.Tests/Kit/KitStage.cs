@@ -49,25 +49,21 @@ sealed class KitStage
     }
 
     /// <summary>Screen pixels of a canvas point.</summary>
-    public Vector2 Screen(float x, float y)
-    {
-        var s = Host.Runtime.Screen;
-        return new Vector2(x, y) * UIManager.Instance.RootCanvas.ScaleFactor + new Vector2(s.Width, s.Height) * 0.5f;
-    }
+    public Vector2 Screen(float x, float y) => Host.Gestures.Space.ToScreen(new Vector2(x, y));
 
     /// <summary>Finger down at the first canvas point, then one frame at each later one, then up.</summary>
-    public void Stroke(int finger, params Vector2[] canvasPoints) =>
-        ScreenStroke(finger, canvasPoints.Select(p => Screen(p.X, p.Y)).ToArray());
-
-    /// <summary>The same with screen pixels.</summary>
-    public void ScreenStroke(int finger, params Vector2[] screenPoints)
+    public void Stroke(int finger, params Vector2[] canvasPoints)
     {
-        foreach (var point in screenPoints)
+        foreach (var point in canvasPoints)
         {
-            Host.FingerMove(finger, point);
+            Host.Gestures.Down(finger, point);
             Host.Step();
         }
-        Host.FingerUp(finger);
+        Host.Gestures.Up(finger);
         Host.Step();
     }
+
+    /// <summary>The same with screen pixels.</summary>
+    public void ScreenStroke(int finger, params Vector2[] screenPoints) =>
+        Stroke(finger, screenPoints.Select(Host.Gestures.Space.ToCanvas).ToArray());
 }

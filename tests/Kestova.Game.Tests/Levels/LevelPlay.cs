@@ -1,19 +1,20 @@
 using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
-using Kestova.Engine.Storage;
 using Kestova.Game.Tests.Support;
+using Kestova.Scripting;
 
 namespace Kestova.Game.Tests.Levels;
 
 /// <summary>
-/// The real puzzle game started headless at the play-order position of one level template, as a
-/// returning player would find it, with fingers driven at canvas points and pieces, and the marks,
-/// completions and errors it raised recorded.
+/// The real puzzle game started headless by the script world at the play-order position of one level
+/// template, as a returning player would find it, with fingers driven at canvas points and pieces
+/// through the host's gestures, and the marks, completions and errors it raised recorded.
 /// </summary>
 public sealed class LevelPlay : IDisposable
 {
     public HeadlessHost Host { get; }
+    public GameScriptWorld World { get; }
     public List<GameEvents.Mark> Marks { get; } = new();
     public List<Exception> Errors { get; } = new();
     public int Completions { get; private set; }
@@ -21,6 +22,7 @@ public sealed class LevelPlay : IDisposable
     LevelPlay(HeadlessHost host)
     {
         Host = host;
+        World = new GameScriptWorld(host.Runtime, gestures: host.Gestures);
         GameEvents.MarkShown += OnMark;
         GameEvents.LevelCompleted += OnCompleted;
         host.Runtime.ErrorRaised += Errors.Add;
@@ -33,18 +35,20 @@ public sealed class LevelPlay : IDisposable
     {
         GameEvents.MarkShown -= OnMark;
         GameEvents.LevelCompleted -= OnCompleted;
+        World.Dispose();
     }
+
+    Gestures Gestures => Host.Gestures;
 
     /// <summary>The game open on the level with that template number, one frame in.</summary>
     public static LevelPlay Start(int template, int seed = 1, SystemLanguage language = SystemLanguage.English)
     {
         var host = TestGame.NewHost(language: language);
         host.Runtime.Random.Reseed(seed);
-        int position = GameManager.Instance.LevelTurnsData.LevelTurns.IndexOf(template + 1);
+        int position = GameLaunch.PositionOfTemplate(template);
         if (position < 0) throw new InvalidOperationException($"template {template} is not in the play order");
-        Preferences.SetInt("unlocked_level", position);
         var play = new LevelPlay(host);
-        TestGame.StartPuzzleGame();
+        play.World.StartPosition(position + 1);
         host.Step();
         if (GameEvents.CurrentTemplate != template) throw new InvalidOperationException($"template {GameEvents.CurrentTemplate} opened instead of {template}");
         return play;
@@ -68,38 +72,30 @@ public sealed class LevelPlay : IDisposable
     public RectTransform T(string name) => Piece(name).Transform;
     public bool Active(string name) => Piece(name).ActiveInHierarchy;
 
-    /// <summary>The canvas point of a piece's centre on screen (origin at the centre, y up).</summary>
-    public Vector2 At(string name)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        T(name).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
-        var s = UIManager.Instance.RootCanvas.EventCamera!.WorldToScreenPoint(centre);
-        return ToCanvas(new Vector2(s.X, s.Y));
-    }
+    /// <summary>The canvas point of a piece's centre on screen (origin at the centre, y up), as a script finds it.</summary>
+    public Vector2 At(string name) =>
+        World.Locate(name) ?? throw new InvalidOperationException($"no active piece or object '{name}' to point at");
 
-    Vector2 Half => new(Host.Runtime.Screen.Width * 0.5f, Host.Runtime.Screen.Height * 0.5f);
-    float Scale => UIManager.Instance.RootCanvas.ScaleFactor;
-    public Vector2 ToScreen(Vector2 canvas) => canvas * Scale + Half;
-    public Vector2 ToCanvas(Vector2 screen) => (screen - Half) / Scale;
+    public Vector2 ToScreen(Vector2 canvas) => Gestures.Space.ToScreen(canvas);
+    public Vector2 ToCanvas(Vector2 screen) => Gestures.Space.ToCanvas(screen);
 
     // ---- fingers, in canvas units ----
 
-    public void Press(Vector2 canvas, int finger = 0) => Host.FingerDown(finger, ToScreen(canvas));
-    public void Release(int finger = 0) => Host.FingerUp(finger);
+    public void Press(Vector2 canvas, int finger = 0) => Gestures.Down(finger, canvas);
+    public void Release(int finger = 0) => Gestures.Up(finger);
 
     /// <summary>Moves a finger that is down to the point, one frame.</summary>
     public void MoveTo(Vector2 canvas, int finger = 0)
     {
-        Host.FingerMove(finger, ToScreen(canvas));
+        Gestures.Down(finger, canvas);
         Host.Step();
     }
 
-    public void Tap(Vector2 canvas) => Host.Tap(ToScreen(canvas));
+    public void Tap(Vector2 canvas) => Host.Play(Gestures.Tap(canvas));
     public void Tap(string piece) => Tap(At(piece));
 
     /// <summary>Press, move in even steps, release, as a player's drag.</summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f) => Host.Drag(ToScreen(from), ToScreen(to), seconds);
+    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f) => Host.Play(Gestures.Drag(from, to, seconds));
 
     /// <summary>
     /// Moves a piece by exactly <paramref name="by"/>: the drag starts with a 30-unit move (the piece
@@ -124,15 +120,11 @@ public sealed class LevelPlay : IDisposable
     /// </summary>
     public void Pinch(Vector2 centre, float startHalf, float endHalf, int frames)
     {
-        var x = Vector2.UnitX;
-        Press(centre - x * startHalf, 0);
-        Press(centre + x * startHalf, 1);
+        Gestures.Pair(centre, startHalf, 0);
         Host.Step();
         for (int i = 1; i <= frames; i++)
         {
-            float half = startHalf + (endHalf - startHalf) * i / frames;
-            Press(centre - x * half, 0);
-            Press(centre + x * half, 1);
+            Gestures.Pair(centre, startHalf + (endHalf - startHalf) * i / frames, 0);
             Host.Step();
         }
         Release(0);

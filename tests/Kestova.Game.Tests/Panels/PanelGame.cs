@@ -60,14 +60,8 @@ public sealed class PanelGame
         GameEvents.FindPiece(name) ?? SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
 
     /// <summary>Screen pixels of the centre of an object's rectangle.</summary>
-    public static Vector2 ScreenOf(SceneObject o)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        o.Transform.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
-        var p = UI.RootCanvas.EventCamera!.WorldToScreenPoint(centre);
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenOf(SceneObject o) =>
+        PiecePoint.OnScreen(o) ?? throw new InvalidOperationException($"no camera sees '{o.Name}'");
 
     public void Tap(string name) => Host.Tap(ScreenOf(Find(name)));
 

@@ -3,12 +3,13 @@ using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Physics;
 using Kestova.Game.Tests.Support;
+using Kestova.Scripting;
 
 namespace Kestova.Game.Tests.Platformer;
 
 /// <summary>
-/// The platformer stage running headless: the real scene "Main", fingers on its buttons and keys,
-/// and a few ways to put the hero where a test needs him.
+/// The platformer stage running headless, started by the script world: the real scene "Main",
+/// fingers on its buttons and keys, and a few ways to put the hero where a test needs him.
 /// </summary>
 public sealed class StageGame
 {
@@ -20,7 +21,7 @@ public sealed class StageGame
     public static StageGame Start()
     {
         var host = TestGame.NewHost();
-        host.Runtime.LoadSceneNow("Main");
+        using (var world = new GameScriptWorld(host.Runtime, gestures: host.Gestures)) world.StartScene(NewGameCenter.StageScene);
         host.Step();
         return new StageGame(host);
     }
@@ -37,9 +38,9 @@ public sealed class StageGame
     // ---- fingers and keys ----
 
     /// <summary>Finger down on the centre of a stage button (or any piece), as a player would press it.</summary>
-    public void Press(string piece, int finger = 0) => Host.FingerDown(finger, ScreenPoint(piece));
+    public void Press(string piece, int finger = 0) => Host.Gestures.Down(finger, At(piece));
 
-    public void Release(int finger = 0) => Host.FingerUp(finger);
+    public void Release(int finger = 0) => Host.Gestures.Up(finger);
 
     /// <summary>A finger on the button for the given time, then lifted.</summary>
     public void Hold(string piece, float seconds, int finger = 0)
@@ -51,25 +52,13 @@ public sealed class StageGame
     }
 
     /// <summary>A quick tap of the button (down one frame, up the next).</summary>
-    public void Tap(string piece, int finger = 0)
-    {
-        Press(piece, finger);
-        Host.Step();
-        Release(finger);
-        Host.Step();
-    }
+    public void Tap(string piece, int finger = 0) => Host.Play(Host.Gestures.Tap(At(piece), finger));
 
-    public void Key(Key key, bool held) => Host.Key(key, held);
+    public void Key(Key key, bool held) => Host.Gestures.Key(key, held);
 
-    /// <summary>The screen pixel under the centre of a piece.</summary>
-    public Vector2 ScreenPoint(string piece)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Piece(piece).Transform.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2;
-        var p = Camera.Find("UICamera")!.WorldToScreenPoint(centre);
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>The canvas point under the centre of a piece, as a script aims at it.</summary>
+    public Vector2 At(string piece) =>
+        Host.Gestures.Space.ToCanvas(PiecePoint.OnScreen(Piece(piece)) ?? throw new InvalidOperationException($"no camera sees '{piece}'"));
 
     // ---- set-ups ----
 

@@ -53,6 +53,11 @@ public class ScriptParserTests
     [InlineData("press \"open", 1, "unclosed double quote")]
     [InlineData("wait until forever", 1, "unknown event")]
     [InlineData("pinch A 0", 1, "must be positive")]
+    [InlineData("clock 24:00", 1, "is not a time")]
+    [InlineData("clock 10:5", 1, "is not a time")]
+    [InlineData("clock 10:59:60", 1, "is not a time")]
+    [InlineData("clock noon", 1, "is not a time")]
+    [InlineData("charge half", 1, "expected on or off or full")]
     public void Errors_name_the_line(string script, int line, string message)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(script));

@@ -12,7 +12,7 @@ public class ScriptRunnerTests
     {
         bool wasDown;
         public List<Vector2> Presses { get; } = new();
-        public InputState Input => host.Input;
+        public Gestures Gestures { get; } = new(host.Input, host.Runtime.Screen, () => host.Runtime.Clock.Time, HeadlessHost.FrameTime);
         public double Now => host.Runtime.Clock.Time;
         public float FrameTime => HeadlessHost.FrameTime;
         public bool HasWindow => false;
@@ -26,7 +26,6 @@ public class ScriptRunnerTests
         public void StartScene(string n) { }
         public Vector2? Locate(string name) => name == "Box" ? new Vector2(10, 20) : null;
         public bool IsActive(string n) => n == "Box";
-        public Vector2 CanvasToScreen(Vector2 c) => c + new Vector2(375, 667);
         public bool TypeInto(string n, string t) => false;
         public int Balance { get; private set; }
         public int Skips => 5;
@@ -113,5 +112,50 @@ public class ScriptRunnerTests
         Assert.Equal(100f, distances[0], 2);
         Assert.Contains(distances, d => MathF.Abs(d - 200f) < 0.5f);
         Assert.Contains(angles, a => MathF.Abs(a - 90f) < 0.5f);
+    }
+
+    [Theory]
+    [InlineData("charge on", BatteryStatus.Charging)]
+    [InlineData("charge off", BatteryStatus.Discharging)]
+    [InlineData("charge full", BatteryStatus.Full)]
+    [InlineData("charge notcharging", BatteryStatus.NotCharging)]
+    [InlineData("charge unknown", BatteryStatus.Unknown)]
+    public void Every_battery_state_can_be_set(string line, BatteryStatus state)
+    {
+        var host = new HeadlessHost();
+        host.Input.Battery = state == BatteryStatus.Charging ? BatteryStatus.Unknown : BatteryStatus.Charging;
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse(line));
+        foreach (var _ in runner.Run()) host.Step();
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Equal(state, host.Input.Battery);
+    }
+
+    [Theory]
+    [InlineData("clock 14:30", 14, 30, 0)]
+    [InlineData("clock 9:05", 9, 5, 0)]
+    [InlineData("clock 10:59:59", 10, 59, 59)]
+    public void The_clock_can_be_pinned_and_stands_still(string line, int hour, int minute, int second)
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse(line + "\nwait 2"));
+        foreach (var _ in runner.Run()) host.Step();
+        var now = host.Input.Clock();
+        Assert.Equal((hour, minute, second), (now.Hour, now.Minute, now.Second));
+        Assert.Equal(DateTime.Today, now.Date);
+    }
+
+    [Fact]
+    public void A_script_holds_F1_as_a_key_even_headless()
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(new BoxWorld(host), ScriptParser.Parse("key F1"));
+        bool pressed = false;
+        foreach (var _ in runner.Run())
+        {
+            host.Step();
+            pressed |= host.Input.KeyPressed(Key.F1);
+        }
+        Assert.Equal(0, runner.ExitCode);
+        Assert.True(pressed);
     }
 }
