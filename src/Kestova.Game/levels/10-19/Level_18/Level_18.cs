@@ -33,6 +33,8 @@ public sealed class Level_18 : LevelBase
         Piece("TaskNum1").Transform.AnchoredPosition = Num1Pos;
         Piece("TaskNum2").Transform.AnchoredPosition = Num2Pos;
         ShowInLanguage("Task_cn", "Task_en");
+        // A fresh map for each copy of the level: a copy shares a map set up by the template's class.
+        AppleBelong = new Dictionary<string, int>();
         Target = [Position("Head1"), Position("Head2"), Position("Head3")];
 
         foreach (var number in Numbers) Draggable(number, CheckOneStage);
