@@ -8,7 +8,7 @@ using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The puzzle levels 0 to 13, played by the real game over the repository's assets:
+// The puzzle levels 0 to 19, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +19,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +47,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19)]
     public int Template;
 
     LevelGame game = null!;

@@ -24,8 +24,7 @@ public sealed class Level_17 : LevelBase
         ChangeLevelTextColor(false);
         Cursor = Piece("Cursor").Transform;
         MouseImage = Piece<Image>("Mouse");
-        Draggable("Mouse").DragAction = Drag;
-        Piece("Mouse").GetComponent<DragClass>()!.InitAlphaEvent(true);
+        Draggable("Mouse", alphaTest: true).DragAction = Drag;
         OnEvent("MouseLeftKey", EventTriggerType.PointerPress, _ =>
         {
             MouseImage.Sprite = LoadSprite("Level_17", "LevelMouseDown");
