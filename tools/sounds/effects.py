@@ -176,3 +176,40 @@ def lit(sr, rng):
         hum = [v + amp * p * r ** (0.5 * harmonic) for v, p, r in zip(hum, partial, rise)]
     track.add(hum, 0.04, 0.28)
     return track.samples
+
+
+def attack(sr, rng):
+    """A whack: a low thump with a falling pitch and a short slap of noise on top."""
+    length = 0.3
+    track = Track(sr, length)
+    thump = times(sine(sr, length, lambda t: 70 + 160 * math.exp(-t / 0.03)), decay(sr, length, 0.07, 0.001))
+    slap = times(biquad(noise(sr, 0.05, rng), sr, "bandpass", 1800, 0.8), decay(sr, 0.05, 0.012, 0.0005))
+    track.add(thump, 0.0, 1.0)
+    track.add(slap, 0.0, 0.6)
+    return lowpass1(track.samples, sr, 7000)
+
+
+def egg_broken(sr, rng):
+    """An eggshell cracking: a few dry crackles close together, then a soft wet plop."""
+    length = 0.45
+    track = Track(sr, length)
+    for k in range(6):
+        crack_len = rng.uniform(0.006, 0.015)
+        crack = times(highpass1(noise(sr, crack_len, rng), sr, 1800), decay(sr, crack_len, crack_len / 3, 0.0003))
+        track.add(crack, 0.012 * k + rng.uniform(0, 0.006), rng.uniform(0.5, 1.0))
+    plop = times(sine(sr, 0.15, lambda t: 500 - 1600 * t), decay(sr, 0.15, 0.04, 0.003))
+    track.add(plop, 0.11, 0.45)
+    return biquad(track.samples, sr, "lowpass", 9000)
+
+
+def bomb(sr, rng):
+    """An explosion: a sharp crack, a deep boom and a rumble that rolls away."""
+    length = 1.6
+    track = Track(sr, length)
+    crack = times(noise(sr, 0.08, rng), decay(sr, 0.08, 0.02, 0.0005))
+    boom = times(sine(sr, length, lambda t: 35 + 90 * math.exp(-t / 0.08)), decay(sr, length, 0.35, 0.002))
+    rumble = times(biquad(noise(sr, length, rng), sr, "lowpass", 260, 0.7), decay(sr, length, 0.45, 0.01))
+    track.add(crack, 0.0, 0.7)
+    track.add(boom, 0.0, 1.0)
+    track.add(rumble, 0.0, 1.6)
+    return room(track.samples, sr, mix=0.2, size=1.4, tail=0.3)[:seconds(sr, length)]
