@@ -1,0 +1,63 @@
+using System.Numerics;
+using Kestova.Engine;
+using Kestova.Engine.Physics;
+using Kestova.Engine.Tweens;
+using Kestova.Engine.UI;
+
+/// <summary>
+/// One bubble of level 39. Meeting a smaller bubble, it swallows it: it takes over the other's
+/// count and grows by a quarter of the other's scale. Equal sizes do not merge. Tapped, it is the
+/// answer when it holds all four, and bursts otherwise.
+/// </summary>
+public sealed class BubblesS : Behaviour
+{
+    const int AllBubbles = 4;
+    const float GrowSeconds = 0.3f, GrowShare = 0.25f, FadeSeconds = 0.1f, FadedAlpha = 0.01f, BurstSeconds = 0.5f;
+
+    /// <summary>How many bubbles this one holds.</summary>
+    public int count;
+
+    [NonSerialized] DragClass? drag;
+    [NonSerialized] LevelBase? level;
+
+    public void Init(LevelBase level)
+    {
+        this.level = level;
+        drag = SceneObject.AddComponent<DragClass>();
+        drag.InitDragEvent(null, OnTap, false);
+        count = 1;
+    }
+
+    protected override void onTriggerBegin(Collider2D other)
+    {
+        var bubble = other.SceneObject.GetComponent<BubblesS>();
+        if (bubble is null) return;
+        drag!.Enabled = false;
+        var otherScale = bubble.Transform.LocalScale;
+        if (otherScale.X < Transform.LocalScale.X)
+        {
+            count += bubble.count;
+            Transform.ScaleTo(Transform.LocalScale + otherScale * GrowShare, GrowSeconds)
+                .OnComplete(() => drag.Enabled = true);
+            // Gone at once for the physics too, so it meets no third bubble before the end of the frame.
+            other.Enabled = false;
+            SceneObject.Destroy(bubble.SceneObject);
+        }
+        drag.Enabled = true;
+    }
+
+    void OnTap()
+    {
+        drag!.Enabled = false;
+        if (count == AllBubbles)
+        {
+            level!.Right(SceneObject);
+            return;
+        }
+        GetComponent<Image>()!.FadeTo(FadedAlpha, FadeSeconds);
+        var burst = Transform.GetChild(0);
+        burst.SceneObject.SetActive(true);
+        burst.SceneObject.GetComponent<Image>()!.FadeTo(1f, BurstSeconds)
+            .OnComplete(() => SceneObject.Destroy(SceneObject));
+    }
+}
