@@ -40,6 +40,28 @@ public class Level38Tests
     }
 
     [Fact]
+    public void A_pan_cut_short_by_the_hint_panel_does_not_carry_on_into_the_next_drag()
+    {
+        using var play = LevelPlay.Start(38);
+        play.Press(new Vector2(0, 150));
+        play.Host.Step();
+        play.MoveTo(new Vector2(-100, 150));
+        play.Host.Step(2);
+        // Another finger opens the hint panel; the panning finger lifts while it shows.
+        play.Press(play.At("HintBut"), finger: 1);
+        play.Host.Step();
+        play.Release(1);
+        play.Host.Step(10);
+        play.Release();
+        play.Host.Step(10);
+        play.Tap("CloseBut");
+        play.Host.Step(10);
+        var group = play.T("Group").AnchoredPosition;
+        play.DragExactly("WoolenYarm", new Vector2(200, 0));
+        Assert.InRange(play.T("Group").AnchoredPosition.X - group.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_piece_moves_the_piece_not_the_room()
     {
         using var play = LevelPlay.Start(38);
