@@ -61,6 +61,28 @@ public class Level38Tests
         Assert.InRange(play.T("Group").AnchoredPosition.X - group.X, -0.01f, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_piece_grabbed_the_frame_after_a_pan_ends_does_not_pan_the_room(int framesBefore)
+    {
+        // Frames and 0.02 s physics steps fall differently each time: one step may see the pan's
+        // release and the next press together.
+        using var play = LevelPlay.Start(38);
+        play.Host.Step(framesBefore);
+        play.Drag(new Vector2(0, 150), new Vector2(-100, 150), 0.2f);
+        var group = play.T("Group").AnchoredPosition.X;
+        // The pan follows the finger at each step it is down: all of it but the moves of a frame with no step.
+        Assert.InRange(group, -100.01f, -80f);
+        play.DragExactly("WoolenYarm", new Vector2(150, 0));
+        play.Host.Step(3);
+        Assert.Equal(group, play.T("Group").AnchoredPosition.X, 2);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_piece_moves_the_piece_not_the_room()
     {

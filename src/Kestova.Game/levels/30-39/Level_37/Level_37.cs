@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kestova.Engine;
+using Kestova;
 using Kestova.Engine.Tweens;
 
 /// <summary>
@@ -69,18 +70,23 @@ public sealed class Level_37 : LevelBase
         foreach (var hole in dishus)
         {
             if (Vector2.Distance(hole.Transform.AnchoredPosition, hammer.AnchoredPosition) >= HitWithin) continue;
-            Splash(hammer.AnchoredPosition, null);
+            Splash(hammer.AnchoredPosition);
         }
         hammer.LocalMoveTo(new Vector3(v3_hammer, 0), HammerBackSeconds);
     }
 
     /// <summary>The whack: the splash flashes up at <paramref name="at"/> and is gone 0.2 s later.</summary>
-    public void Splash(Vector2 at, Action? then)
+    public void Splash(Vector2 at)
     {
         PlaySound("AttackAudio");
-        var splash = Bood!.Transform;
-        splash.AnchoredPosition = at;
-        splash.ScaleTo(SplashScale, SplashSeconds).OnComplete(() =>
-            splash.ScaleTo(0f, SplashSeconds).OnComplete(then));
+        Bood!.Transform.AnchoredPosition = at;
+        HitFlash.Pop(Bood.Transform, SplashScale, SplashSeconds, SplashSeconds);
+    }
+
+    /// <summary>The caught mole's splash, then the tick at it once the splash is gone; a hammer blow meanwhile does not cancel the tick.</summary>
+    public void Caught(RectTransform mole)
+    {
+        Splash(mole.AnchoredPosition);
+        Timer.Schedule(this, 2 * SplashSeconds, () => Right(mole.SceneObject));
     }
 }

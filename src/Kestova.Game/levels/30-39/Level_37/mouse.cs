@@ -88,7 +88,7 @@ public sealed class mouse : Behaviour, IMoleHole
         if (Vector2.Distance(mole.AnchoredPosition, Level_37.Catch) < Level_37.CatchWithin)
         {
             moleCanvas!.SortingOrder = 0;
-            trol.Splash(mole.AnchoredPosition, () => trol.Right(mole.SceneObject));
+            trol.Caught(mole);
         }
         else
         {

@@ -50,15 +50,19 @@ public sealed class Level_38 : LevelBase
         Max = Screen.Width;
     }
 
+    /// <summary>
+    /// A step may see the end of one press and the start of the next, or a whole tap: each new
+    /// press decides afresh whether it pans, and no pan outlives the finger.
+    /// </summary>
     protected override void onPhysicsStep()
     {
-        if (Input.PrimaryPressed && GetCursorFirstPickObject(Input.PointerPosition, 0)?.Name == "BG")
+        if (Input.PrimaryPressed)
         {
-            IsMove = true;
-            Oringex = PiecePointer.CanvasPoint(Input.PointerPosition);
+            IsMove = GetCursorFirstPickObject(Input.PointerPosition, 0)?.Name == "BG";
+            if (IsMove) Oringex = PiecePointer.CanvasPoint(Input.PointerPosition);
         }
         if (Input.PrimaryHeld && IsMove) MoveAll();
-        if (Input.PrimaryReleased) IsMove = false;
+        if (!Input.PrimaryHeld) IsMove = false;
     }
 
     void MoveAll()
