@@ -5,7 +5,7 @@ namespace Kestova.Engine;
 /// <summary>
 /// Resources by path under the assets folder, without the extension: templates ("Level/Level_3" →
 /// .yaml), sprites (.svg, .png), pixel textures (from the same picture files), audio clips (.wav,
-/// .ogg), text assets (.txt, .csv, .json), materials (.mat.yaml, or .yaml in "Materials/") and data
+/// .ogg), text assets (.txt, .csv, .json, .script), materials (.mat.yaml, or .yaml in "Materials/") and data
 /// assets (.yaml). Each resource is loaded once and kept. A missing file gives null; a file that is
 /// there but malformed throws a <see cref="ResourceError"/> naming the file and the line.
 /// </summary>

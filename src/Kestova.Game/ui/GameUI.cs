@@ -36,6 +36,7 @@ public sealed partial class GameUI : UIBase
         showType = ShowType.Wait;
         OnClick("RestartBut", () =>
         {
+            if (Demonstrating) return;
             Sound.Instance.PlayBut();
             ClickRestart();
         });
@@ -134,7 +135,7 @@ public sealed partial class GameUI : UIBase
     public void SwitchLevel()
     {
         var input = GetControl<InputField>("LevelInput");
-        if (input is null) return;
+        if (input is null || Demonstrating) return;
         if (!int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a)) return;
         if (a > 0 && a <= Game.LanguageData.ChineseHintInfo.Count)
         {
@@ -147,6 +148,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickHint()
     {
+        if (Demonstrating) return;
         CloseEvent(true);
         PauseLevel(true);
         Sound.Instance.PlayBut();
@@ -157,6 +159,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickNextLevel()
     {
+        if (Demonstrating) return;
         if (SubNextValue())
         {
             NextLevel();
@@ -226,7 +229,7 @@ public sealed partial class GameUI : UIBase
     /// <summary>Ends the level: the host disappears 0.5 s later and the level-complete panel opens. Runs once per level.</summary>
     public void CheckLevel()
     {
-        if (ending) return;
+        if (ending || EndsDemonstrationOnly()) return;
         ending = succeeded = true;
         CloseEvent(true);
         Hide(() =>

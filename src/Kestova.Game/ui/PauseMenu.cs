@@ -67,6 +67,8 @@ public sealed class PauseMenu : SingleMono<PauseMenu>
     public void Open()
     {
         if (IsOpen) return;
+        // Opening the menu is the player's own move: a demonstration stops and leaves them the level.
+        SolutionDemo.Running?.Stop();
         view ??= BuildView();
         if (view is null) return;
         IsOpen = true;

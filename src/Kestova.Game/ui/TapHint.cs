@@ -87,7 +87,14 @@ public sealed class TapHint : SingleMono<TapHint>
             if (image is not null) image.Sprite = Resources.Load<Sprite>(SpriteFolder + "HintRight");
             t.ScaleTo(Vector3.One, 1f).OnComplete(() => RecycleHint(obj));
             Clips.Play("WinAudio");
-            Timer.Schedule(this, EndLevelAfter, () => Host?.CheckLevel());
+            // The end belongs to the level copy that was solved: once it has been restarted (a
+            // demonstration's tick, then the player's own try) the pending end has nothing to end.
+            var host = Host;
+            var solved = host?.Level;
+            Timer.Schedule(this, EndLevelAfter, () =>
+            {
+                if (host is not null && host.Level == solved) host.CheckLevel();
+            });
         }
         else
         {
