@@ -64,4 +64,19 @@ public class Level39Tests
         Assert.Equal(new Vector3(0.6f, 0.6f, 1), bubble.LocalScale);
         Assert.True(stone.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Two_bubbles_swallowed_one_right_after_the_other_both_add_their_growth()
+    {
+        using var play = LevelPlay.Start(39);
+        var big = play.T("bubbles0");
+        foreach (var small in new[] { "bubbles2", "bubbles3" })
+        {
+            play.T(small).AnchoredPosition = big.AnchoredPosition;
+            play.Host.Step(3);
+        }
+        play.Host.RunSeconds(0.5f);
+        Assert.Equal(1f + 0.6f / 4 + 0.45f / 4, big.LocalScale.X, 4);
+        Assert.Equal(3, big.SceneObject.GetComponent<BubblesS>()!.count);
+    }
 }

@@ -19,6 +19,9 @@ public sealed class BubblesS : Behaviour
 
     [NonSerialized] DragClass? drag;
     [NonSerialized] LevelBase? level;
+    /// <summary>A swallow's growth is under way, towards <see cref="grownTo"/>.</summary>
+    [NonSerialized] bool growing;
+    [NonSerialized] Vector3 grownTo;
 
     public void Init(LevelBase level)
     {
@@ -37,8 +40,16 @@ public sealed class BubblesS : Behaviour
         if (otherScale.X < Transform.LocalScale.X)
         {
             count += bubble.count;
-            Transform.ScaleTo(Transform.LocalScale + otherScale * GrowShare, GrowSeconds)
-                .OnComplete(() => drag.Enabled = true);
+            // A second swallow while the first still grows adds to the size the first was going to,
+            // so the sizes stay those of whole merges, which never come out equal.
+            grownTo = (growing ? grownTo : Transform.LocalScale) + otherScale * GrowShare;
+            growing = true;
+            Tweens.Kill(Transform);
+            Transform.ScaleTo(grownTo, GrowSeconds).OnComplete(() =>
+            {
+                growing = false;
+                drag.Enabled = true;
+            });
             // Gone at once for the physics too, so it meets no third bubble before the end of the frame.
             other.Enabled = false;
             SceneObject.Destroy(bubble.SceneObject);
