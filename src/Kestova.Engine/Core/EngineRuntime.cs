@@ -129,6 +129,7 @@ public sealed class EngineRuntime
         Compact(frameHooks);
         Compact(stepHooks);
         if (pendingScene is not null) LoadPendingScene();
+        Resources.RunDuePrefetch();
     }
 
     void RunPhysicsStep()

@@ -98,6 +98,9 @@ public sealed partial class GameUI : UIBase
         Level.Transform.LocalPosition = Vector3.Zero;
         Level.Transform.LocalScale = Vector3.One;
         GameEvents.RaiseLevelLoaded(template);
+        // The level after this one is read and its pictures drawn while this one is played, so it opens without a wait.
+        if (GameState.currentLevel + 1 < turns.Count)
+            Resources.Prefetch("Level/Level_" + (turns[GameState.currentLevel + 1] - 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
