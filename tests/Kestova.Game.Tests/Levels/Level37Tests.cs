@@ -44,6 +44,11 @@ public class Level37Tests
     public void A_dragged_mole_is_drawn_above_the_hammer_and_the_splash_above_the_mole()
     {
         using var play = LevelPlay.Start(37);
+        // A piece with a canvas of its own keeps the size and scale its template gives it: it is no
+        // root canvas laid out over the whole screen.
+        Assert.Equal(new Vector2(130, 150), play.T("Mole1").SizeDelta);
+        Assert.Equal(new Vector2(60, 60), play.T("Bood").SizeDelta);
+        Assert.Equal(0, play.T("Bood").LocalScale.X);
         play.Host.RunSeconds(0.7f);
         Assert.True(DrawIndex(play, "Mole") < DrawIndex(play, "Hammer"), "a mole in its hole is behind the hammer");
         play.DragExactly("Mole0", new Vector2(0, -200), release: false);
