@@ -4,11 +4,12 @@ using BenchmarkDotNet.Engines;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.Tweens;
 using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The puzzle levels 0 to 13 and 36 to 41, played by the real game over the repository's assets:
+// The puzzle levels built so far, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +20,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 36, 37, 38, 39, 40, 41)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26, 36, 37, 38, 39, 40, 41)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +48,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 36, 37, 38, 39, 40, 41)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26, 36, 37, 38, 39, 40, 41)]
     public int Template;
 
     LevelGame game = null!;
@@ -94,14 +95,14 @@ public class BulbRainBenchmarks
 
 /// <summary>
 /// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
-/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13;
-/// the fan turning (36), moles popping (37), the wide room (38), the bubbles' triggers (39), the
-/// outfits (40), the sign (41).
+/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
+/// sails of 21 turning (a spin below the win), the car of 22 driving; the fan of 36
+/// turning, the moles of 37, the wide room of 38, the bubbles' triggers of 39, the outfits of 40, the sign of 41.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSteadyFrameBenchmarks
 {
-    [Params(8, 9, 10, 11, 12, 13, 36, 37, 38, 39, 40, 41)]
+    [Params(8, 9, 10, 11, 12, 13, 20, 21, 22, 23, 24, 25, 26, 36, 37, 38, 39, 40, 41)]
     public int Template;
 
     LevelGame game = null!;
@@ -110,6 +111,8 @@ public class LevelSteadyFrameBenchmarks
     public void Setup()
     {
         game = LevelGame.Start(Template);
+        if (Template == 21) game.Host.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, 5);
+        if (Template == 22) game.Level!.Piece<RectTransform>("Car").AnchorMoveXTo(374, 1000f);
         game.Host.RunSeconds(3);
     }
 

@@ -33,6 +33,14 @@ def ui_click(sr, rng):
     return [a + 0.7 * b for a, b in zip(tick, body)]
 
 
+def tap(sr, rng):
+    """A soft round tap for counting buttons: a short wooden knock, higher and rounder than the UI click."""
+    length = 0.09
+    knock = times(sine(sr, length, lambda t: 900 - 2500 * t), decay(sr, length, 0.018, 0.0008))
+    tick = times(sine(sr, length, 1800), decay(sr, length, 0.005, 0.0004))
+    return [a + 0.35 * b for a, b in zip(knock, tick)]
+
+
 def clap(sr, rng):
     return room(_clap_burst(sr, rng, 1500), sr, mix=0.12, size=0.5, tail=0.15)
 

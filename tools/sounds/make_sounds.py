@@ -34,6 +34,7 @@ class Clip:
 CLIPS = {
     "BGM": Clip(tunes.bgm, -17.0, HALF, loop=True),
     "UIClickAudio": Clip(effects.ui_click, -20.0),
+    "TapAudio": Clip(effects.tap, -18.0),
     "HandClapAudio": Clip(effects.hand_clap, -15.0),
     "WinAudio": Clip(effects.win, -12.0),
     "ClapAudio": Clip(effects.clap, -16.0),
