@@ -16,8 +16,12 @@ public static class SteadyAllocations
 
     public static void Run()
     {
-        // Every level template there is: Level_0, Level_1, … in a row.
-        for (int template = 0; File.Exists(Path.Combine(LevelGame.Assets, "Level", $"Level_{template}.yaml")); template++)
+        // Every level template there is, in number order; the numbers have gaps while levels are being built.
+        var templates = Directory.GetFiles(Path.Combine(LevelGame.Assets, "Level"), "Level_*.yaml")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], out var n) ? n : -1)
+            .Where(n => n >= 0)
+            .Order();
+        foreach (var template in templates)
         {
             using var game = LevelGame.Start(template);
             Report($"level {template}", game.Frame);
