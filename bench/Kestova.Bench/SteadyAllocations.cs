@@ -16,11 +16,12 @@ public static class SteadyAllocations
 
     public static void Run()
     {
-        // Every level template there is, in number order (numbers may have gaps while levels are being added).
+        // Every level template there is, in number order; the numbers have gaps while levels are being built.
         var templates = Directory.GetFiles(Path.Combine(LevelGame.Assets, "Level"), "Level_*.yaml")
-            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], out int n) ? n : -1)
-            .Where(n => n >= 0).Order();
-        foreach (int template in templates)
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], out var n) ? n : -1)
+            .Where(n => n >= 0)
+            .Order();
+        foreach (var template in templates)
         {
             using var game = LevelGame.Start(template);
             Report($"level {template}", game.Frame);

@@ -46,6 +46,8 @@ CLIPS = {
     "AttackAudio": Clip(effects.attack, -13.0),
     "EggBroken": Clip(effects.egg_broken, -15.0),
     "BombAudio": Clip(effects.bomb, -12.0),
+    "LevelSwitch1Audio": Clip(effects.light_switch, -16.0),
+    "TapMouseAudio": Clip(effects.mouse_click, -18.0),
     "HeroBGM": Clip(tunes.hero_bgm, -16.0, HALF, loop=True),
     "HeroJumpAudio": Clip(hero.jump, -14.0),
     "HeroDieAudio": Clip(hero.die, -13.0),
