@@ -34,9 +34,19 @@ public static class SteadyAllocations
     static void Report(string scene, Func<int> frame)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) frame();
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        Console.WriteLine($"{scene}: {perFrame:F0} B allocated per steady frame");
+        long total = 0, most = 0;
+        int allocating = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            most = Math.Max(most, bytes);
+            if (bytes > 0) allocating++;
+        }
+        // How many frames allocated tells a steady cost (most frames) from a one-off event (a few).
+        Console.WriteLine($"{scene}: {total / (double)MeasuredFrames:F0} B allocated per steady frame"
+            + (allocating > 0 ? $" ({allocating} of {MeasuredFrames} frames allocated, the most {most} B)" : ""));
     }
 }

@@ -14,17 +14,15 @@ public sealed class CloneMap
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     internal void Add(EngineObject original, EngineObject copy) => map[original] = copy;
+    internal void Clear() => map.Clear();
 
     public T Map<T>(T original) where T : EngineObject =>
         map.TryGetValue(original, out var c) ? (T)c : original;
 
-    public void CopyFields(Component from, Component to)
-    {
-        foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, MapValue(f.GetValue(from)));
-    }
+    public void CopyFields(Component from, Component to) => FieldCopier.For(from.GetType())(from, to, this);
 
-    object? MapValue(object? v)
+    /// <summary>A field's value as the copy gets it: objects of the copied tree mapped, lists and arrays fresh.</summary>
+    internal object? MapValue(object? v)
     {
         switch (v)
         {
