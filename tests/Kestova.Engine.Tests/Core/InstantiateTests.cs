@@ -25,6 +25,8 @@ public class InstantiateTests
         public object? Boxed;
         public List<int> Numbers = new();
         public SceneObject[] Pieces = [];
+        public Dictionary<string, SceneObject> ByName = new();
+        public HashSet<int> Seen = new();
         public Action? Callback;
         [NonSerialized] public int Own = 7;
     }
@@ -41,7 +43,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void A_copy_gets_every_field_with_references_into_its_own_tree_and_fresh_lists()
+    public void A_copy_gets_every_field_with_references_into_its_own_tree_and_fresh_lists_tables_and_sets()
     {
         _ = new HeadlessHost();
         var outside = new SceneObject("outside");
@@ -54,6 +56,8 @@ public class InstantiateTests
         p.Boxed = new List<SceneObject> { child };
         p.Numbers.AddRange([1, 2]);
         p.Pieces = [original, child];
+        p.ByName["child"] = child;
+        p.Seen.Add(5);
         p.Callback = () => { };
         p.Own = 99;
 
@@ -70,6 +74,10 @@ public class InstantiateTests
         Assert.NotSame(p.Numbers, q.Numbers);
         Assert.Equal([1, 2], q.Numbers);
         Assert.Equal(new[] { copy, copiedChild }, q.Pieces);
+        Assert.NotSame(p.ByName, q.ByName);
+        Assert.Same(copiedChild, q.ByName["child"]);
+        q.Seen.Add(6);
+        Assert.Equal([5], p.Seen);
         Assert.Null(q.Callback);
         Assert.Equal(7, q.Own);
     }
