@@ -271,4 +271,36 @@ public class DragTests
         Assert.Equal(expected, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 2);
         Assert.True(ended >= 1);
     }
+
+    [Theory]
+    // degrees the fingers turn without spreading, in that many frames → degrees the piece turns
+    [InlineData(30, 3)]
+    [InlineData(-30, 2)]
+    [InlineData(116, 12)]
+    public void Dragrotating_counts_the_twist_from_where_both_fingers_went_down(float twist, int frames)
+    {
+        // The first frames of a pure twist move the fingers less than the drag threshold: the turn
+        // they make still counts once the drag starts.
+        var stage = new KitStage();
+        var piece = stage.Piece("Piece", Vector2.Zero, V(400, 400));
+        piece.AddComponent<Dragrotating>().InitDragEvent(null, false);
+        var host = stage.Host;
+
+        host.FingerDown(0, stage.Screen(-50, 0));
+        host.FingerDown(1, stage.Screen(50, 0));
+        host.Step();
+        for (int step = 1; step <= frames; step++)
+        {
+            float a = twist * step / frames * MathX.Deg2Rad;
+            var arm = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 50;
+            host.FingerMove(0, stage.Screen(-arm.X, -arm.Y));
+            host.FingerMove(1, stage.Screen(arm.X, arm.Y));
+            host.Step();
+        }
+        host.FingerUp(0);
+        host.FingerUp(1);
+        host.Step();
+
+        Assert.Equal(twist, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 1);
+    }
 }

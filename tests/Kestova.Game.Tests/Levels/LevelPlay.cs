@@ -41,14 +41,15 @@ public sealed class LevelPlay : IDisposable
     Gestures Gestures => Host.Gestures;
 
     /// <summary>The game open on the level with that template number, one frame in.</summary>
-    public static LevelPlay Start(int template, int seed = 1)
+    public static LevelPlay Start(int template, int seed = 1, SystemLanguage language = SystemLanguage.English)
     {
-        var host = TestGame.NewHost();
-        host.Runtime.Random.Reseed(seed);
+        var host = TestGame.NewHost(language: language);
         int position = GameLaunch.PositionOfTemplate(template);
         if (position < 0) throw new InvalidOperationException($"template {template} is not in the play order");
         var play = new LevelPlay(host);
         play.World.StartPosition(position + 1);
+        // After the start, which seeds the random source as every script's start does.
+        host.Runtime.Random.Reseed(seed);
         host.Step();
         if (GameEvents.CurrentTemplate != template) throw new InvalidOperationException($"template {GameEvents.CurrentTemplate} opened instead of {template}");
         return play;

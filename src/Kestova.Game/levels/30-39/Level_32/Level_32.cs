@@ -22,9 +22,6 @@ public sealed class Level_32 : LevelBase
     {
         base.Init();
         ChangeLevelTextColor(false);
-        // Fresh maps for this copy: a copied level shares its template's dictionaries.
-        RadishOrigin = new Dictionary<string, Vector2>();
-        TaskTarget = new Dictionary<string, Vector2>();
         InitRadishOrigin();
         TaskTarget.Add("Radish10", new Vector2(161, -20));
         TaskTarget.Add("Radish7", new Vector2(96, 230));
