@@ -247,4 +247,35 @@ public class DragTests
         Assert.Equal(expected, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 2);
         Assert.True(ended >= 1);
     }
+
+    [Theory]
+    // A twist that turns from the first frame, as a script's or a quick player's does: nothing of it is
+    // lost to the drag threshold, and the second finger's drag beginning does not count the first step twice.
+    [InlineData(60, 48)]
+    [InlineData(-53, 12)]
+    [InlineData(7, 1)]
+    public void Dragrotating_counts_the_whole_twist_from_the_first_move(float twist, int steps)
+    {
+        var stage = new KitStage();
+        var piece = stage.Piece("Piece", Vector2.Zero, V(400, 400));
+        piece.AddComponent<Dragrotating>().InitDragEvent(null, false);
+        var host = stage.Host;
+
+        host.FingerDown(0, stage.Screen(-50, 0));
+        host.FingerDown(1, stage.Screen(50, 0));
+        host.Step();
+        for (int step = 1; step <= steps; step++)
+        {
+            float a = twist * step / steps * MathX.Deg2Rad;
+            var arm = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 50;
+            host.FingerMove(0, stage.Screen(-arm.X, -arm.Y));
+            host.FingerMove(1, stage.Screen(arm.X, arm.Y));
+            host.Step();
+        }
+        host.FingerUp(0);
+        host.FingerUp(1);
+        host.Step();
+
+        Assert.Equal(twist, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 2);
+    }
 }

@@ -5,9 +5,12 @@ using Kestova.Engine.UI;
 /// <summary>
 /// Turns the piece with a two-finger twist: each move turns it by the angle the line from the first
 /// to the second finger turned since the last move. A twist ends when a finger lifts and does not
-/// come back within the same drag; a single finger never turns the piece.
+/// come back within the same drag; a single finger never turns the piece. The drag starts on the
+/// first move, without the usual threshold, and turns from where the fingers were before that move,
+/// so the whole twist counts: a twist of 60 degrees turns the piece by 60, not by 60 less the few
+/// degrees the fingers turned before a drag would start.
 /// </summary>
-public class Dragrotating : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
+public class Dragrotating : Behaviour, IInitializePotentialDragHandler, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
 {
     public Vector2 oldTouch1;
     public Vector2 oldTouch2;
@@ -20,12 +23,24 @@ public class Dragrotating : Behaviour, IDragBeginHandler, IDragMoveHandler, IDra
         AlphaHitTest.Set(SceneObject, IsAlphaTest);
     }
 
+    public void onInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
+
     public virtual void onDragBegin(PointerEventData e)
     {
-        BoStartDrag = Input.TouchCount > 1;
-        if (!BoStartDrag) return;
-        oldTouch1 = Input.GetTouch(0).Position;
-        oldTouch2 = Input.GetTouch(1).Position;
+        if (Input.TouchCount <= 1)
+        {
+            BoStartDrag = false;
+            return;
+        }
+        // Each finger on the piece is a drag of its own: the second one beginning in the same twist
+        // must not turn from the start again.
+        if (BoStartDrag) return;
+        BoStartDrag = true;
+        // Where the fingers were before this frame's move, which the move about to come turns from.
+        var touch1 = Input.GetTouch(0);
+        var touch2 = Input.GetTouch(1);
+        oldTouch1 = touch1.Position - touch1.DeltaPosition;
+        oldTouch2 = touch2.Position - touch2.DeltaPosition;
     }
 
     public virtual void onDragMove(PointerEventData e)
@@ -44,5 +59,9 @@ public class Dragrotating : Behaviour, IDragBeginHandler, IDragMoveHandler, IDra
         oldTouch2 = touch2;
     }
 
-    public virtual void onDragEnd(PointerEventData e) => DragEndAction?.Invoke();
+    public virtual void onDragEnd(PointerEventData e)
+    {
+        BoStartDrag = false;
+        DragEndAction?.Invoke();
+    }
 }
