@@ -218,18 +218,15 @@ def brake(sr, rng):
     return track.samples
 
 
+
 def bomb(sr, rng):
-    """An explosion: a sharp crack, a deep boom that falls in pitch, and debris settling."""
+    """An explosion: a sharp crack, a deep boom and a rumble that rolls away."""
     length = 1.6
     track = Track(sr, length)
-    crack = times(highpass1(noise(sr, 0.05, rng), sr, 1500), decay(sr, 0.05, 0.012, 0.0005))
-    track.add(crack, 0.0, 0.8)
-    boom = times(sine(sr, length, lambda t: 30 + 70 * math.exp(-t / 0.18)), decay(sr, length, 0.5, 0.004))
+    crack = times(noise(sr, 0.08, rng), decay(sr, 0.08, 0.02, 0.0005))
+    boom = times(sine(sr, length, lambda t: 35 + 90 * math.exp(-t / 0.08)), decay(sr, length, 0.35, 0.002))
+    rumble = times(biquad(noise(sr, length, rng), sr, "lowpass", 260, 0.7), decay(sr, length, 0.45, 0.01))
+    track.add(crack, 0.0, 0.7)
     track.add(boom, 0.0, 1.0)
-    roar = times(biquad(noise(sr, length, rng), sr, "lowpass", 500, 0.7), decay(sr, length, 0.45, 0.01))
-    track.add(roar, 0.0, 0.9)
-    for _ in range(18):
-        bit = times(biquad(noise(sr, 0.02, rng), sr, "bandpass", rng.uniform(1500, 4000), 1.5),
-                    decay(sr, 0.02, 0.005, 0.0005))
-        track.add(bit, rng.uniform(0.25, 1.3), rng.uniform(0.1, 0.3))
-    return room(track.samples, sr, mix=0.25, size=1.2, tail=0.3)
+    track.add(rumble, 0.0, 1.6)
+    return room(track.samples, sr, mix=0.2, size=1.4, tail=0.3)[:seconds(sr, length)]
