@@ -8,7 +8,7 @@ using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The first eight puzzle levels, played by the real game over the repository's assets:
+// The puzzle levels 0 to 7 and 27 to 30, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +19,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 27, 28, 29, 30)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +47,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 27, 28, 29, 30)]
     public int Template;
 
     LevelGame game = null!;
