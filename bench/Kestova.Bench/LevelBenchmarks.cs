@@ -8,7 +8,7 @@ using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The puzzle levels 0 to 7 and 27 to 30, played by the real game over the repository's assets:
+// The puzzle levels 0 to 13 and 27 to 30, played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +19,7 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 27, 28, 29, 30)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +47,7 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 27, 28, 29, 30)]
+    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
     public int Template;
 
     LevelGame game = null!;
@@ -83,6 +83,33 @@ public class BulbRainBenchmarks
         game = LevelGame.Start(4);
         game.Host.RunSeconds(20);
         Console.WriteLine($"// bulbs alive after 20 s: {game.Level!.GetSceneObject("Chushang")!.Transform.ChildCount}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public int SteadyFrame() => game.Frame();
+}
+
+/// <summary>
+/// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
+/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13, the
+/// honking car (27), the cards (28), the car and the sign (29), the kitchen counter (30).
+/// </summary>
+[MemoryDiagnoser]
+public class LevelSteadyFrameBenchmarks
+{
+    [Params(8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
+    public int Template;
+
+    LevelGame game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = LevelGame.Start(Template);
+        game.Host.RunSeconds(3);
     }
 
     [GlobalCleanup]

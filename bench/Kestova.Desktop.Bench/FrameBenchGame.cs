@@ -28,7 +28,8 @@ public sealed class FrameBenchGame : Game
 
     readonly GraphicsDeviceManager graphics;
     readonly int frames;
-    readonly List<double> times = new();
+    // Sized for every measured frame up front: their growth would count as the frames' allocations.
+    readonly List<double> times;
     readonly Stopwatch watch = new();
     readonly DrawList list = new();
     EngineRuntime runtime = null!;
@@ -36,7 +37,7 @@ public sealed class FrameBenchGame : Game
     Sprite[] sprites = [];
     Letterbox box;
     long allocated, tickAllocated, drawAllocated;
-    readonly List<double> buildTimes = new();
+    readonly List<double> buildTimes;
     int frame;
 
     public string Report { get; private set; } = "";
@@ -44,6 +45,8 @@ public sealed class FrameBenchGame : Game
     public FrameBenchGame(int frames)
     {
         this.frames = frames;
+        times = new List<double>(frames);
+        buildTimes = new List<double>(frames);
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,

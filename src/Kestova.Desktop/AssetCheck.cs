@@ -9,7 +9,7 @@ namespace Kestova.Desktop;
 /// <summary>
 /// Reads every asset the game ships with no window: the data assets and their tables, every template
 /// and material (and through the templates the animations they name), every picture (drawn once,
-/// small), every sound clip and the game's fonts.
+/// small), every sound clip, the levels' solutions and the game's fonts.
 /// Each fault is one line naming the file; the exit code is 0 when there is none, else 1.
 /// </summary>
 public static class AssetCheck
@@ -57,6 +57,14 @@ public static class AssetCheck
                     break;
                 case ".yaml":
                     Check(relative, () => Need(host.Runtime.Resources.Load<object>(path), relative));
+                    break;
+                case ".script":
+                    Check(relative, () =>
+                    {
+                        string text = Need(host.Runtime.Resources.Load<TextAsset>(path), relative).Text;
+                        if (LevelSolutions.TemplateOf(path) is int template) LevelSolutions.Parse(text, template);
+                        else ScriptParser.Parse(text);
+                    });
                     break;
                 case ".ttf" or ".otf":
                     Check(relative, () =>

@@ -5,6 +5,7 @@ using Kestova.Desktop.Cli;
 using Kestova.Desktop.Demo;
 using Kestova.Desktop.Input;
 using Kestova.Desktop.Overlays;
+using Kestova.Desktop.Pacing;
 using Kestova.Desktop.Platform;
 using Kestova.Desktop.Rendering;
 using Kestova.Engine;
@@ -23,10 +24,13 @@ namespace Kestova.Desktop;
 /// The game in a native window: a portrait 9:16 picture letterboxed into a resizable window, the
 /// engine stepped once a frame with the desktop's input mapping, and its draw list drawn.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Game, IPauseMenuHost
 {
     /// <summary>Frames drawn before a --screenshot is taken, so the first frame's start-up work has settled.</summary>
     public const int ScreenshotFrame = 30;
+    const long WindowSpriteCacheBytes = 0, WindowParsedSvgBytes = 8L << 20;
+    /// <summary>A frame whose update and drawing take longer than this is written to the log.</summary>
+    const double SlowFrameMs = 16;
 
     readonly GraphicsDeviceManager graphics;
     readonly LaunchOptions options;
@@ -47,10 +51,22 @@ public sealed class DesktopGame : Game
     /// <summary>A picture a script asked for, taken at the next draw.</summary>
     string? pendingShot;
     HelpOverlay help = null!;
+    FrameStatsOverlay stats = null!;
+    readonly FramePacer pacer = new();
+    readonly StillScreen still = new();
+    long frameStart, drawStart, allocatedAtStart;
+    double updateMs, drawMs;
+    /// <summary>The draw list of this frame was built for the window before drawing.</summary>
+    bool listBuilt;
     ErrorScreen errors = null!;
     FingerDots fingerDots = null!;
     Letterbox box;
     FullScreen fullScreen = null!;
+    MenuGear gear = null!;
+    Letterbox? gearPlace;
+    bool leftBefore, escapeTaken;
+    /// <summary>The pause menu asked for the other game: started before the next frame.</summary>
+    bool? switchToStage;
     bool halted, drawBroken;
     int framesDrawn;
 
@@ -74,18 +90,22 @@ public sealed class DesktopGame : Game
             : DefaultWindowSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
+        // Frames are paced by our own pacer (60 a second where vsync does not hold them), which also
+        // slows an unfocused window: MonoGame's own sleep for inactive windows would come on top.
         IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = "Kestova";
         Window.AllowUserResizing = true;
         Platform = new DesktopPlatformServices(Exit);
     }
 
-    /// <summary>About 85 % of the screen's height, in the game's portrait shape.</summary>
+    /// <summary>About 85 % of the screen's height, in the game's portrait shape, with bars beside it for the menu's gear.</summary>
     public static (int Width, int Height) DefaultWindowSize(int screenHeight)
     {
         int h = Math.Max(320, (int)(screenHeight * 0.85f));
-        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight), h);
+        int bars = 2 * (MenuGear.MaxSize + 2 * MenuGear.Margin);
+        return ((int)Math.Round(h * (double)ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight) + bars, h);
     }
 
     protected override void Initialize()
@@ -101,20 +121,31 @@ public sealed class DesktopGame : Game
             // A script sees the same random numbers as it does headless.
             Seed = options.Script is null ? Environment.TickCount : HeadlessHost.DefaultSeed,
         });
+        // The window keeps its pictures on the GPU (the renderer's texture cache): CPU copies of them
+        // are not kept beyond the latest, and parsed documents only for the current screens.
+        runtime.Resources.SpriteCacheBytes = WindowSpriteCacheBytes;
+        runtime.Resources.ParsedSvgBytes = WindowParsedSvgBytes;
         runtime.Audio.SwitchBackend(new DesktopAudioBackend(runtime.Audio));
         gestures = new Gestures(runtime.Input, runtime.Screen, () => runtime.Clock.RealTime, HeadlessHost.FrameTime) { KeepOnScreen = true };
         AppPlatform.Services = Platform;
         runtime.Input.Language = SystemLanguageMap.Current();
-        help = new HelpOverlay(runtime.Input.Language, Credits.Find(assetsRoot));
-        errors = new ErrorScreen(runtime.Input.Language, dataDir);
+        // The desktop's own screens speak the game's language, also right after the menu switched it.
+        Func<bool> chinese = () => LanguageSetting.Current == LanguageType.Chinese;
+        help = new HelpOverlay(chinese, Credits.Find(assetsRoot));
+        stats = new FrameStatsOverlay(chinese);
+        errors = new ErrorScreen(chinese, dataDir);
         runtime.ErrorRaised += e => errors.Show(e, fatal: false);
-        fingerDots = new FingerDots(runtime.Input.Language, OverlayItems.MakeDotSprite());
+        fingerDots = new FingerDots(chinese, OverlayItems.MakeDotSprite());
+        gear = new MenuGear(ResLoad.LoadAsset<Sprite>("Sprites/01_UI", "ButtonSettings"));
+        PauseMenu.Host = this;
         // A pin left down when a level ends must not hold the next one (or the panels between) down.
         GameEvents.LevelLoaded += LiftPinsForLevel;
         GameEvents.LevelCompleted += LiftPins;
         native = new NativeWindow(Window);
         renderer = new DrawListRenderer(GraphicsDevice, assetsRoot);
+        runtime.Resources.PictureWarmer = renderer.Warmer;
 
+        pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         Window.ClientSizeChanged += (_, _) => OnResize();
         fullScreen = new FullScreen(graphics, Window, native.Facts);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) typed.Append(e.Character); };
@@ -147,6 +178,8 @@ public sealed class DesktopGame : Game
     void OnResize()
     {
         int w = Window.ClientBounds.Width, h = Window.ClientBounds.Height;
+        // The window may have moved to another display.
+        pacer.DisplayRate = SdlWindowInfo.RefreshRate(Window.Handle);
         if (w <= 0 || h <= 0) return;
         if (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h)
         {
@@ -156,8 +189,21 @@ public sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>Waits until the next frame is due, unless a script's fixed steps already pace the frames.</summary>
+    void Pace()
+    {
+        if (IsFixedTimeStep) return;
+        var state = SdlWindowInfo.IsMinimised(Window.Handle) ? WindowState.Minimised
+            : IsActive ? WindowState.Focused : WindowState.Unfocused;
+        FramePacer.Wait(pacer.DelayBeforeFrame(state));
+        pacer.FrameStarted();
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        Pace();
+        frameStart = Stopwatch.GetTimestamp();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         // A picture a script asked for shows the frame of its line: when drawing lags behind and
         // several updates run before the next draw, the game waits for the picture.
         if (pendingShot is not null && ScriptPlaying)
@@ -171,13 +217,19 @@ public sealed class DesktopGame : Game
         var keyboard = DesktopInput.WithTaps(Keyboard.GetState(), tapped);
         tapped.Clear();
 
+        gearPlace = MenuGear.Place(pp.BackBufferWidth, pp.BackBufferHeight, box);
         if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         if (ScriptPlaying) AdvanceScript();
         else
         {
-            input.ArrowsTilt = !GameLaunch.StageRunning;
+            // While the pause menu shows, the arrows move through its rows instead of tilting the phone.
+            input.ArrowsTilt = !GameLaunch.StageRunning && !PauseMenu.Showing;
             input.Typing = DesktopInput.IsTyping(runtime.Events);
-            input.Apply(IsActive ? native.Mouse() : default, IsActive ? keyboard : default, box, dt, gestures);
+            var mouse = IsActive ? native.Mouse() : default;
+            bool left = mouse.LeftButton == ButtonState.Pressed;
+            if (left && !leftBefore && MenuGear.Hit(gearPlace, new Vector2(mouse.X, mouse.Y))) PauseMenu.ToggleRunning();
+            leftBefore = left;
+            input.Apply(mouse, IsActive ? keyboard : default, box, dt, gestures);
             native.ReadTouches(touches);
             input.Touches.Apply(touches, native.Size, box, gestures);
             runtime.Input.TypedText = typed.Length == 0 ? "" : typed.ToString();
@@ -186,13 +238,24 @@ public sealed class DesktopGame : Game
         if (input.FullscreenPressed) fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
         fullScreen.Update(dt);
         if (input.HelpPressed) help.Visible = !help.Visible;
+        if (input.FrameStatsPressed) stats.Visible = !stats.Visible;
         // F2 swaps the puzzles and the platformer stage; the demo screen and a playing script have no game to swap.
-        if (input.SwitchGamePressed && demo is null && !ScriptPlaying && !halted)
+        if ((input.SwitchGamePressed || switchToStage is not null) && demo is null && !ScriptPlaying && !halted)
         {
             LiftPins();
-            GameLaunch.SwitchGame(toStage: !GameLaunch.StageRunning);
+            GameLaunch.SwitchGame(toStage: switchToStage ?? !GameLaunch.StageRunning);
+            // Starting afresh forgets the window's services; the window is still here.
+            AppPlatform.Services = Platform;
         }
-        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape)) errors.Dismiss();
+        switchToStage = null;
+        // The Esc that puts an error message away does not also open the pause menu, however long it is held.
+        if (errors.Visible && keyboard.IsKeyDown(Keys.Escape))
+        {
+            errors.Dismiss();
+            escapeTaken = true;
+        }
+        escapeTaken &= keyboard.IsKeyDown(Keys.Escape);
+        if (escapeTaken) gestures.Key(Kestova.Engine.Key.Escape, false);
 
         if (!halted)
         {
@@ -203,6 +266,7 @@ public sealed class DesktopGame : Game
             if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
         }
         base.Update(gameTime);
+        updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
     }
 
     void AdvanceScript()
@@ -236,6 +300,8 @@ public sealed class DesktopGame : Game
             if (!halted) runtime.SetScreenSize(box.Width, box.Height);
         }
         else DrawFrame(box);
+        drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        stats.Record(updateMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
 
         if (target is not null)
         {
@@ -253,29 +319,70 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Builds the window's draw list before drawing, and skips drawing when the window already shows
+    /// it (a still screen) or while its new pictures are being rendered. A frame that takes a picture,
+    /// and the first one, are drawn.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw()) return false;
+        drawStart = Stopwatch.GetTimestamp();
+        listBuilt = false;
+        // The very first frame is drawn whatever it costs: there is no earlier one to show meanwhile.
+        bool mustDraw = pendingShot is not null || options.Screenshot is not null || framesDrawn == 0;
+        if (mustDraw)
+        {
+            still.Invalidate();
+            return true;
+        }
+        try { BuildFrame(box); }
+        catch (Exception e) when (!drawBroken)
+        {
+            drawBroken = true;
+            ReportFatal(e);
+            BuildFrame(box);
+        }
+        listBuilt = true;
+        // A screen whose pictures are still being rendered waits a few frames, showing the last one.
+        if (!renderer.PicturesReady(drawList, box)) return false;
+        return !still.CanSkip(drawList, box);
+    }
+
+    void BuildFrame(Letterbox frame)
+    {
+        if (!drawBroken && !halted)
+        {
+            runtime.BuildDrawList(drawList);
+            demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
+        }
+        else
+        {
+            drawList.Clear();
+        }
+        fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
+        help.AddTo(drawList, frame.Scale);
+        stats.AddTo(drawList, frame.Scale);
+        errors.AddTo(drawList, frame.Scale);
+    }
+
     void DrawFrame(Letterbox frame)
     {
         var vp = GraphicsDevice.Viewport;
         try
         {
-            if (!drawBroken && !halted)
-            {
-                runtime.BuildDrawList(drawList);
-                demo?.AddTo(drawList, runtime.Clock.Time, frame.Scale);
-            }
-            else
-            {
-                drawList.Clear();
-            }
-            fingerDots.AddTo(drawList, input.Fingers.Markers, input.Fingers.PinnedCount, frame.Scale, box.Scale);
-            help.AddTo(drawList, frame.Scale);
-            errors.AddTo(drawList, frame.Scale);
+            if (!listBuilt || frame != box) BuildFrame(frame);
+            listBuilt = false;
             renderer.Draw(drawList, frame, vp.Width, vp.Height);
+            // Pictures show the game alone: no bars, so no gear.
+            if (frame == box) gear.Draw(renderer, gearPlace, vp.Width, vp.Height);
         }
         catch (Exception e) when (!drawBroken)
         {
             drawBroken = true;
             ReportFatal(e);
+            still.Invalidate();
+            listBuilt = false;
             DrawFrame(frame);
         }
         catch (Exception e)
@@ -289,7 +396,10 @@ public sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
+        long presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
+        if (updateMs + drawMs > SlowFrameMs)
+            Log.Write($"slow frame: {updateMs + drawMs:F1} ms, frame {framesDrawn} (update {updateMs:F1}, draw {drawMs:F1}; then presenting {Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds:F1})");
         if (framesDrawn == 1)
         {
             using var self = Process.GetCurrentProcess();
@@ -321,6 +431,13 @@ public sealed class DesktopGame : Game
             ExitCode = 1;
         }
     }
+
+    // ---- what the pause menu asks of the window ----
+
+    bool IPauseMenuHost.IsFullScreen => fullScreen.Current is not (FullScreen.Mode.Windowed or FullScreen.Mode.Returning);
+    void IPauseMenuHost.ToggleFullScreen() => fullScreen.Toggle(GraphicsDevice.Adapter.CurrentDisplayMode);
+    bool IPauseMenuHost.ControlsShown { get => help.Visible; set => help.Visible = value; }
+    void IPauseMenuHost.SwitchGame(bool toStage) => switchToStage = toStage;
 
     void LiftPins() => input.Fingers.LiftAllPinned();
     void LiftPinsForLevel(int template) => LiftPins();

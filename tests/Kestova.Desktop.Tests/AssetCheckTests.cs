@@ -38,13 +38,17 @@ public sealed class AssetCheckTests : IDisposable
         WriteBytes("Audio/Cut.wav", [.. "RIFF"u8, 1, 2]);
         WriteBytes("Fonts/Cut.ttf", [0, 1, 0, 0, 0, 9]);
         Write("Prefabs/Cut.yaml", "name: A\nchildren: [");
+        Write("Solutions/Level_3.script", "level 4\nwait 1");
+        Write("Solutions/Level_5.script", "level 5\ntap");
+        Write("Solutions/Level_6.script", "level 6\nwait 1");
 
         var report = new StringWriter();
         Assert.Equal(1, AssetCheck.Run(root, report));
         var lines = report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var named in new[] { "Data/UIInfo", "Sprites/Cut.svg", "Audio/Cut.wav", "Fonts/Cut.ttf", "Prefabs/Cut.yaml" })
+        foreach (var named in new[] { "Data/UIInfo", "Sprites/Cut.svg", "Audio/Cut.wav", "Fonts/Cut.ttf", "Prefabs/Cut.yaml",
+                     "Solutions/Level_3.script", "Solutions/Level_5.script" })
             Assert.Single(lines, l => l.Contains(named));
-        Assert.DoesNotContain(lines, l => l.Contains("Whole.svg"));
-        Assert.Contains("5 problem(s)", lines[^1]);
+        Assert.DoesNotContain(lines, l => l.Contains("Whole.svg") || l.Contains("Level_6"));
+        Assert.Contains("7 problem(s)", lines[^1]);
     }
 }

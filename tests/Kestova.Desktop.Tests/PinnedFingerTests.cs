@@ -55,7 +55,7 @@ public class PinnedFingerTests
     public void Pinned_dots_are_drawn_larger_with_their_numbers_and_the_corner_line_only_while_pins_are_down()
     {
         var rig = new InputRig();
-        var dots = new FingerDots(SystemLanguage.English, Sprite.FromTexture("Dot", new TextureData(4, 4)));
+        var dots = new FingerDots(() => false, Sprite.FromTexture("Dot", new TextureData(4, 4)));
         var list = new DrawList();
         const float scale = 0.5f;
 

@@ -186,11 +186,12 @@ public class SensorAndKeyMappingTests
         Key[] expected = [Key.J, Key.A, Key.D7, Key.D3, Key.Enter, Key.Backspace, Key.Space, Key.Escape, Key.LeftShift];
         Assert.All(expected, k => Assert.True(rig.Input.KeyHeld(k), $"{k} should be held"));
         Assert.All(expected, k => Assert.True(rig.Input.KeyPressed(k), $"{k} should be pressed"));
-        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F2, Key.F11];
+        Key[] kept = [Key.S, Key.Q, Key.E, Key.U, Key.C, Key.Left, Key.Right, Key.Up, Key.Down, Key.F1, Key.F2, Key.F3, Key.F11];
         Assert.All(kept, k => Assert.False(rig.Input.KeyHeld(k), $"{k} belongs to the desktop"));
         Assert.True(rig.Mapping.HelpPressed);
         Assert.True(rig.Mapping.FullscreenPressed);
         Assert.True(rig.Mapping.SwitchGamePressed);
+        Assert.True(rig.Mapping.FrameStatsPressed);
 
         // A digit stays held while either of its two keys is down.
         rig.Frame(keys: [Keys.D3]);

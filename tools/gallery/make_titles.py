@@ -23,6 +23,8 @@ TITLES = [
     ("NextLevel_en", "Skip Level", "violet", 480, 140),
     ("LevelComplete_cn", "过关啦！", "coral", 600, 160),
     ("LevelComplete_en", "Level Complete!", "coral", 600, 160),
+    ("StageClear_cn", "通关啦！", "sunny", 600, 160),
+    ("StageClear_en", "Stage Clear!", "sunny", 600, 160),
     ("Ad_cn", "广告", "tag", 120, 64),
     ("Ad_en", "AD", "tag", 120, 64),
 ]

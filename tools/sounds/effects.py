@@ -178,6 +178,30 @@ def lit(sr, rng):
     return track.samples
 
 
+def attack(sr, rng):
+    """A whack: a low thump with a falling pitch and a short slap of noise on top."""
+    length = 0.3
+    track = Track(sr, length)
+    thump = times(sine(sr, length, lambda t: 70 + 160 * math.exp(-t / 0.03)), decay(sr, length, 0.07, 0.001))
+    slap = times(biquad(noise(sr, 0.05, rng), sr, "bandpass", 1800, 0.8), decay(sr, 0.05, 0.012, 0.0005))
+    track.add(thump, 0.0, 1.0)
+    track.add(slap, 0.0, 0.6)
+    return lowpass1(track.samples, sr, 7000)
+
+
+def egg_broken(sr, rng):
+    """An eggshell cracking: a few dry crackles close together, then a soft wet plop."""
+    length = 0.45
+    track = Track(sr, length)
+    for k in range(6):
+        crack_len = rng.uniform(0.006, 0.015)
+        crack = times(highpass1(noise(sr, crack_len, rng), sr, 1800), decay(sr, crack_len, crack_len / 3, 0.0003))
+        track.add(crack, 0.012 * k + rng.uniform(0, 0.006), rng.uniform(0.5, 1.0))
+    plop = times(sine(sr, 0.15, lambda t: 500 - 1600 * t), decay(sr, 0.15, 0.04, 0.003))
+    track.add(plop, 0.11, 0.45)
+    return biquad(track.samples, sr, "lowpass", 9000)
+
+
 def honking(sr, rng):
     """A small car's horn, twice: two reedy tones a third apart, 'honk honk'."""
     track = Track(sr, 0.62)
@@ -216,7 +240,6 @@ def brake(sr, rng):
     rumble = biquad(noise(sr, length, rng), sr, "lowpass", 180, 0.7)
     track.add(times(rumble, shape), 0.0, 0.8)
     return track.samples
-
 
 
 def bomb(sr, rng):

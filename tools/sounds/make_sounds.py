@@ -42,6 +42,8 @@ CLIPS = {
     "LidAudio": Clip(effects.lid, -15.0),
     "OpenFireAudio": Clip(effects.open_fire, -14.0),
     "LitAudio": Clip(effects.lit, -15.0),
+    "AttackAudio": Clip(effects.attack, -13.0),
+    "EggBroken": Clip(effects.egg_broken, -15.0),
     "HonkingAudio": Clip(effects.honking, -15.0),
     "HousAudio": Clip(effects.hous, -16.0),
     "BrakeAudio": Clip(effects.brake, -15.0),

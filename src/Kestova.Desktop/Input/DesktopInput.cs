@@ -25,6 +25,8 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
     public SensorEmulator Sensors => sensors;
     /// <summary>F1 went down this frame.</summary>
     public bool HelpPressed { get; private set; }
+    /// <summary>F3 went down this frame.</summary>
+    public bool FrameStatsPressed { get; private set; }
     /// <summary>F11 went down this frame.</summary>
     public bool FullscreenPressed { get; private set; }
     /// <summary>F2 went down this frame.</summary>
@@ -71,6 +73,7 @@ public sealed class DesktopInput(SensorEmulator? sensors = null)
         }
 
         HelpPressed = Pressed(keys, Keys.F1);
+        FrameStatsPressed = Pressed(keys, Keys.F3);
         FullscreenPressed = Pressed(keys, Keys.F11);
         SwitchGamePressed = Pressed(keys, Keys.F2);
         keysBefore = keys;

@@ -14,7 +14,7 @@ public static class KeyMap
     [
         Keys.S, Keys.Q, Keys.E, Keys.U, Keys.C,
         .. Arrows,
-        Keys.F1, Keys.F2, Keys.F11,
+        Keys.F1, Keys.F2, Keys.F3, Keys.F11,
     ];
 
     public static bool IsArrow(Key k) => k is Key.Left or Key.Right or Key.Up or Key.Down;

@@ -8,7 +8,7 @@ namespace Kestova.Desktop.Overlays;
 /// What the player sees when something in the game fails: a plain message over the game instead of
 /// the program vanishing. The full stack goes to the log.
 /// </summary>
-public sealed class ErrorScreen(SystemLanguage language, string? logFolder)
+public sealed class ErrorScreen(Func<bool> chinese, string? logFolder)
 {
     string title = "", body = "";
 
@@ -19,7 +19,7 @@ public sealed class ErrorScreen(SystemLanguage language, string? logFolder)
 
     public void Show(Exception e, bool fatal)
     {
-        bool zh = HelpOverlay.IsChinese(language);
+        bool zh = chinese();
         title = zh ? "出错了" : "Something went wrong";
         var where = FirstFrame(e);
         string log = logFolder is null ? "" : (zh ? $"\n\n详细信息在日志里：\n{Path.Combine(logFolder, "kestova.log")}" : $"\n\nThe details are in the log:\n{Path.Combine(logFolder, "kestova.log")}");

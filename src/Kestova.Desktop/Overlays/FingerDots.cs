@@ -10,7 +10,7 @@ namespace Kestova.Desktop.Overlays;
 /// twist small, a pinned finger large with its number. While any finger is pinned, a line in the
 /// corner says so and how to lift it, because a forgotten pin holds every later drag down.
 /// </summary>
-public sealed class FingerDots(SystemLanguage language, Sprite dot)
+public sealed class FingerDots(Func<bool> chinese, Sprite dot)
 {
     /// <summary>Dot sizes in canvas units.</summary>
     public const float EmulatedDiameter = 44f, PinnedDiameter = 76f;
@@ -51,12 +51,14 @@ public sealed class FingerDots(SystemLanguage language, Sprite dot)
 
     string CornerLine(int count)
     {
-        if (lineCount != count) (lineCount, line) = (count, PinnedLine(count, HelpOverlay.IsChinese(language)));
+        bool zh = chinese();
+        if (lineCount != count || lineChinese != zh) (lineCount, lineChinese, line) = (count, zh, PinnedLine(count, zh));
         return line;
     }
 
     // Kept from frame to frame, so drawing the dots makes no new strings.
     int lineCount = -1;
+    bool lineChinese;
     string line = "";
     static readonly string[] Numbers = Enumerable.Range(0, 100).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

@@ -5,10 +5,10 @@ using Kestova.Engine.Rendering;
 namespace Kestova.Desktop.Overlays;
 
 /// <summary>
-/// The F1 help: how the phone's gestures and sensors are played on a desktop, in Chinese when the
-/// system language is Chinese and in English otherwise, with the art credit at the bottom.
+/// The F1 help (also the pause menu's controls): how the phone's gestures and sensors are played on a
+/// desktop, in the game's current language, with the art credit at the bottom.
 /// </summary>
-public sealed class HelpOverlay(SystemLanguage language, string? credit)
+public sealed class HelpOverlay(Func<bool> chinese, string? credit)
 {
     public static readonly (string Gesture, string Control)[] English =
     [
@@ -21,7 +21,7 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("Tilt", "Hold the arrow keys; U turns the phone upside down"),
         ("Charger", "C plugs it in or out; while typing in a field, S Q E U C and the arrows only type"),
         ("Platformer stage", "F2 swaps puzzles and stage; there arrows run, Up or space jumps"),
-        ("Window", "F11 full screen, F1 shows or hides this help"),
+        ("Window", "Esc pauses: sound, music, language, quit; F11 full screen; F1 help; F3 frame times"),
     ];
 
     public static readonly (string Gesture, string Control)[] Chinese =
@@ -35,16 +35,13 @@ public sealed class HelpOverlay(SystemLanguage language, string? credit)
         ("倾斜手机", "按住方向键；U 把手机倒过来"),
         ("充电器", "C 插上或拔下；在输入框里打字时，S Q E U C 和方向键只用来打字"),
         ("横版闯关", "F2 在解谜和闯关之间切换；闯关时方向键跑，上键或空格跳"),
-        ("窗口", "F11 全屏，F1 打开或关闭本帮助"),
+        ("窗口", "Esc 暂停：音效、音乐、语言、退出；F11 全屏；F1 打开或关闭本帮助；F3 显示帧耗时"),
     ];
 
     public bool Visible { get; set; }
 
-    public static bool IsChinese(SystemLanguage l) =>
-        l is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
-
-    public (string Gesture, string Control)[] Rows => IsChinese(language) ? Chinese : English;
-    public string Title => IsChinese(language) ? "桌面操作" : "Desktop controls";
+    public (string Gesture, string Control)[] Rows => chinese() ? Chinese : English;
+    public string Title => chinese() ? "桌面操作" : "Desktop controls";
 
     public void AddTo(DrawList list, float scale)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Rendering;
@@ -19,12 +20,15 @@ public sealed class DrawListRenderer : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly TextureCache textures;
+    readonly PictureWarmer warmer;
     readonly TextRenderer text;
     readonly Texture2D white, disc, softEdge;
     readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     XnaRectangle currentClip;
 
     public TextureCache Textures => textures;
+    /// <summary>Gets pictures the game names ahead of time ready before they are drawn.</summary>
+    public PictureWarmer Warmer => warmer;
     public TextRenderer Text => text;
 
     public DrawListRenderer(GraphicsDevice device, string? assetsRoot)
@@ -32,6 +36,7 @@ public sealed class DrawListRenderer : IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         textures = new TextureCache(device);
+        warmer = new PictureWarmer(textures);
         text = new TextRenderer(assetsRoot);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
@@ -39,16 +44,19 @@ public sealed class DrawListRenderer : IDisposable
         softEdge = MakeSoftEdge(device, 16);
     }
 
-    /// <summary>Clears the window, fills the letterbox with the list's background and draws the list.</summary>
-    public void Draw(DrawList list, Letterbox box, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Clears the window, fills the letterbox with the list's background and draws the list. Without
+    /// <paramref name="clear"/> the list is only drawn over what is there, inside the box.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox box, int targetWidth, int targetHeight, bool clear = true)
     {
         device.ScissorRectangle = new XnaRectangle(0, 0, targetWidth, targetHeight);
-        device.Clear(XnaColor.Black);
+        if (clear) device.Clear(XnaColor.Black);
         var whole = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
         Begin(whole);
         try
         {
-            batch.Draw(white, whole, TextRenderer.Premultiplied(list.ClearColor with { A = 1f }));
+            if (clear) batch.Draw(white, whole, TextRenderer.Premultiplied(list.ClearColor with { A = 1f }));
             var items = list.Items;
             for (int i = 0; i < items.Length; i++)
             {
@@ -92,22 +100,77 @@ public sealed class DrawListRenderer : IDisposable
 
     // ---- sprites ----
 
-    void DrawSprite(in DrawItem item, Letterbox box)
+    /// <summary>
+    /// False while the list needs pictures that would take long to render in the frame (a level's
+    /// first visit that was not foreseen): they are handed to the warmer's threads and the caller
+    /// keeps showing the last frame, for at most <see cref="MaxHold"/>. A few small missing
+    /// pictures (a new bulb) are rendered by the frame itself.
+    /// </summary>
+    public bool PicturesReady(DrawList list, Letterbox box)
+    {
+        warmer.Scale = box.Scale;
+        warmer.UploadReady();
+        float missing = 0;
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Kind != DrawKind.Sprite || !Measure(items[i], out _, out _, out _, out var raster)) continue;
+            if (textures.Contains(items[i].Sprite!, raster.X, raster.Y)) continue;
+            missing += raster.X * raster.Y;
+            warmer.Warm(items[i].Sprite!, raster.X, raster.Y);
+        }
+        long now = Stopwatch.GetTimestamp();
+        if (missing <= RenderInFramePixels)
+        {
+            if (holdSince != 0) Log.Write($"new pictures: the screen waited {Stopwatch.GetElapsedTime(holdSince, now).TotalMilliseconds:F0} ms for them");
+            holdSince = 0;
+            return true;
+        }
+        if (holdSince == 0) holdSince = now;
+        if (Stopwatch.GetElapsedTime(holdSince, now) < MaxHold) return false;
+        Log.Write($"new pictures: still missing after {MaxHold.TotalMilliseconds:F0} ms, the frame renders them");
+        holdSince = 0;
+        return true;
+    }
+
+    /// <summary>Missing pictures of up to this many pixels in all are rendered in the frame (a few milliseconds).</summary>
+    public const float RenderInFramePixels = 160_000;
+    /// <summary>The longest a screen is held back for its pictures; then it is drawn, rendering what is still missing.</summary>
+    public static readonly TimeSpan MaxHold = TimeSpan.FromSeconds(0.5);
+    long holdSince;
+
+    /// <summary>
+    /// Where a sprite item draws (local rectangle after aspect fitting, pixels per local unit) and the
+    /// pixel size its picture is rasterised at; false when it draws nothing.
+    /// </summary>
+    static bool Measure(in DrawItem item, out Vector2 min, out Vector2 size, out Vector2 px, out Vector2 raster)
     {
         var sprite = item.Sprite;
-        if (sprite is null || item.Color.A <= 0f) return;
-        Vector2 min = item.RectMin, size = item.RectSize;
-        if (size.X <= 0f || size.Y <= 0f) return;
+        min = item.RectMin;
+        size = item.RectSize;
+        px = raster = default;
+        if (sprite is null || item.Color.A <= 0f || size.X <= 0f || size.Y <= 0f) return false;
         if (item.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) FitAspect(sprite.Size, ref min, ref size);
-        var px = QuadPlacement.PixelScale(item.Transform);
+        px = QuadPlacement.PixelScale(item.Transform);
+        // Nine-sliced pictures are rasterised at their natural size times the drawing scale, so borders stay crisp.
+        raster = IsSliced(item) ? sprite.Size * px : size * px;
+        return true;
+    }
+
+    static bool IsSliced(in DrawItem item) => item.Mode == SpriteDrawMode.Sliced && item.Sprite!.Border != Vector4.Zero;
+
+    void DrawSprite(in DrawItem item, Letterbox box)
+    {
+        if (!Measure(item, out var min, out var size, out var px, out var raster)) return;
+        var sprite = item.Sprite!;
         var effects = item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
 
-        if (item.Mode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
+        if (IsSliced(item))
         {
-            DrawSliced(item, sprite, min, size, px, box);
+            DrawSliced(item, sprite, min, size, raster, box);
             return;
         }
-        var region = textures.ForSprite(sprite, size.X * px.X, size.Y * px.Y);
+        var region = textures.ForSprite(sprite, raster.X, raster.Y);
         var bounds = region.Bounds;
         if (item.Mode == SpriteDrawMode.Filled)
         {
@@ -131,10 +194,9 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Nine-slice: corners keep their size, edges stretch one way, the middle both ways.</summary>
-    void DrawSliced(in DrawItem item, Sprite sprite, Vector2 min, Vector2 size, Vector2 px, Letterbox box)
+    void DrawSliced(in DrawItem item, Sprite sprite, Vector2 min, Vector2 size, Vector2 raster, Letterbox box)
     {
-        // The picture is rasterised at its natural size times the drawing scale, so borders stay crisp.
-        var region = textures.ForSprite(sprite, sprite.Size.X * px.X, sprite.Size.Y * px.Y);
+        var region = textures.ForSprite(sprite, raster.X, raster.Y);
         var r = region.Bounds;
         var b = sprite.Border; // left, bottom, right, top in natural pixels = local units
         float shrink = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1e-3f, b.X + b.Z), size.Y / MathF.Max(1e-3f, b.Y + b.W)));
@@ -240,6 +302,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        warmer.Dispose();
         batch.Dispose();
         textures.Dispose();
         text.Dispose();

@@ -8,73 +8,46 @@ public readonly record struct TextureRegion(Texture2D Texture, XnaRectangle Boun
 
 /// <summary>
 /// Shares large textures between many rasterised sprites, so that a screen of different pictures is
-/// drawn in a few batches instead of one per picture. Regions are packed in rows; a page whose
-/// regions have all been let go is freed.
+/// drawn in a few batches instead of one per picture. The packing and which page is emptied when the
+/// atlas is full are the <see cref="AtlasPacker"/>'s; an emptied page keeps its texture and is
+/// written over.
 /// </summary>
-public sealed class SpriteAtlas(GraphicsDevice device) : IDisposable
+public sealed class SpriteAtlas(GraphicsDevice device, int maxPages = SpriteAtlas.DefaultMaxPages) : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
+    /// <summary>Pages kept before the one drawn longest ago is written over: 4 MB each, made as they are needed.</summary>
+    public const int DefaultMaxPages = 8;
     /// <summary>Pictures bigger than this on either side get a texture of their own.</summary>
     public const int LargestPacked = 512;
     // One pixel on each side of a picture, which the texture cache fills with the picture's own edge.
     const int Gap = 2;
 
-    sealed class Page(Texture2D texture)
-    {
-        public readonly Texture2D Texture = texture;
-        public int X, Y, RowHeight, Live;
-    }
-
-    readonly List<Page> pages = new();
+    readonly AtlasPacker packer = new(PageSize, maxPages, Gap);
+    readonly List<Texture2D> pages = new();
 
     public int PageCount => pages.Count;
 
-    /// <summary>Room for a picture of this size, or null when it is too big to share a page.</summary>
-    public TextureRegion? Reserve(int width, int height)
+    /// <summary>
+    /// Room for a picture of this size, or null when it is too big to share a page. When a page had
+    /// to be emptied for it, <paramref name="emptied"/> is that page's texture: the caller forgets
+    /// every region on it.
+    /// </summary>
+    public (TextureRegion Region, int Page)? Reserve(int width, int height, long frame, out Texture2D? emptied)
     {
+        emptied = null;
         if (width > LargestPacked || height > LargestPacked) return null;
-        foreach (var page in pages)
-            if (TryPlace(page, width, height, out var region)) return region;
-        var fresh = new Page(new Texture2D(device, PageSize, PageSize));
-        pages.Add(fresh);
-        TryPlace(fresh, width, height, out var placed);
-        return placed;
+        var slot = packer.Reserve(width, height, frame, out int emptiedPage, out bool added);
+        if (added) pages.Add(new Texture2D(device, PageSize, PageSize));
+        if (emptiedPage >= 0) emptied = pages[emptiedPage];
+        return (new TextureRegion(pages[slot.Page], new XnaRectangle(slot.X, slot.Y, slot.Width, slot.Height)), slot.Page);
     }
 
-    /// <summary>Gives a region back; the page goes when nothing on it is used any more.</summary>
-    public void Release(TextureRegion region)
-    {
-        int i = pages.FindIndex(p => ReferenceEquals(p.Texture, region.Texture));
-        if (i < 0 || --pages[i].Live > 0) return;
-        pages[i].Texture.Dispose();
-        pages.RemoveAt(i);
-    }
-
-    public bool Owns(Texture2D texture) => pages.Exists(p => ReferenceEquals(p.Texture, texture));
-
-    static bool TryPlace(Page page, int width, int height, out TextureRegion region)
-    {
-        if (page.X + width + Gap > PageSize)
-        {
-            page.X = 0;
-            page.Y += page.RowHeight;
-            page.RowHeight = 0;
-        }
-        if (page.Y + height + Gap > PageSize)
-        {
-            region = default;
-            return false;
-        }
-        region = new TextureRegion(page.Texture, new XnaRectangle(page.X + Gap / 2, page.Y + Gap / 2, width, height));
-        page.X += width + Gap;
-        page.RowHeight = Math.Max(page.RowHeight, height + Gap);
-        page.Live++;
-        return true;
-    }
+    /// <summary>The page was drawn from in this frame.</summary>
+    public void Used(int page, long frame) => packer.Used(page, frame);
 
     public void Dispose()
     {
-        foreach (var p in pages) p.Texture.Dispose();
+        foreach (var p in pages) p.Dispose();
         pages.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kestova.Engine;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,14 +9,24 @@ namespace Kestova.Desktop.Rendering;
 /// GPU copies of the game's pictures. Sprites are rasterised at the size they are drawn, rounded up
 /// to a size bucket so that small animations do not rasterise every frame; pixel textures are
 /// uploaded again only when their version changed. Sprites share atlas pages so that screens of
-/// many pictures draw in few batches. Copies not drawn for a while are let go.
+/// many pictures draw in few batches.
+///
+/// What is kept is bound by size, never by how many frames went by: a level visited again finds its
+/// pictures still there as long as the atlas (a few pages) and the budget for big pictures hold
+/// them; past that, the pictures drawn longest ago make room, but never those of the frame being
+/// drawn. Pixel textures not drawn for a while are let go, since their owners come and go.
+/// Pictures rendered ahead of time elsewhere are added with <see cref="AddRendered"/>.
 /// </summary>
-public sealed class TextureCache(GraphicsDevice device) : IDisposable
+public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = SpriteAtlas.DefaultMaxPages,
+    long ownTextureBudget = TextureCache.DefaultOwnTextureBudget) : IDisposable
 {
     const int MaxSide = 4096;
-    const int ForgetAfterFrames = 600;
+    /// <summary>Memory for pictures too big for the atlas, each in its own texture.</summary>
+    public const long DefaultOwnTextureBudget = 32L << 20;
+    /// <summary>A pixel texture not drawn for this long is let go.</summary>
+    static readonly TimeSpan ForgetTexturesAfter = TimeSpan.FromSeconds(10);
 
-    readonly SpriteAtlas atlas = new(device);
+    readonly SpriteAtlas atlas = new(device, maxAtlasPages);
 
     sealed class Entry(Texture2D texture, int version)
     {
@@ -24,21 +35,28 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         public long LastUsed;
     }
 
-    sealed class SpriteEntry(TextureRegion region)
+    sealed class SpriteEntry(TextureRegion region, int page)
     {
         public readonly TextureRegion Region = region;
+        /// <summary>The atlas page, or −1 for a texture of its own.</summary>
+        public readonly int Page = page;
         public long LastUsed;
+        public long Bytes => Page < 0 ? 4L * Region.Bounds.Width * Region.Bounds.Height : 0;
     }
 
-    readonly Dictionary<(Sprite, int, int), SpriteEntry> sprites = new();
+    readonly record struct SpriteKey(Sprite Sprite, int Width, int Height);
+
+    readonly Dictionary<SpriteKey, SpriteEntry> sprites = new();
     readonly Dictionary<TextureData, Entry> textures = new(ReferenceEqualityComparer.Instance);
-    readonly List<(Sprite, int, int)> staleSprites = new();
+    readonly List<SpriteKey> staleSprites = new();
     readonly List<TextureData> staleTextures = new();
     byte[] scratch = [];
-    long frame;
+    long frame, ownBytes, lastTextureSweep = Stopwatch.GetTimestamp();
 
     public int SpriteTextureCount => sprites.Count;
     public int AtlasPageCount => atlas.PageCount;
+    /// <summary>Bytes held by sprites in textures of their own.</summary>
+    public long OwnTextureBytes => ownBytes;
 
     /// <summary>Round a wanted size up to its bucket: steps of about 1/16 of the size, at least 2 pixels.</summary>
     public static int Bucket(float pixels)
@@ -48,37 +66,68 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         return Math.Min(MaxSide, (px + step - 1) / step * step);
     }
 
+    // Bitmaps have one size whatever size they are drawn at: one copy each.
+    static SpriteKey KeyOf(Sprite sprite, float width, float height) => sprite.IsVector
+        ? new SpriteKey(sprite, Bucket(width), Bucket(height))
+        : new SpriteKey(sprite, (int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
+
     /// <summary>The sprite drawn about this many pixels wide and high.</summary>
     public TextureRegion ForSprite(Sprite sprite, float width, float height)
     {
-        // Bitmaps have one size whatever size they are drawn at: one copy each.
-        var key = sprite.IsVector
-            ? (sprite, Bucket(width), Bucket(height))
-            : (sprite, (int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
-        if (!sprites.TryGetValue(key, out var entry))
-        {
-            var data = sprite.RasterizeForDrawing(key.Item2, key.Item3);
-            var region = atlas.Reserve(data.Width, data.Height);
-            if (region is TextureRegion shared)
-            {
-                // The picture's edge is repeated into the gap around it: filtering at the edge then
-                // blends with the picture itself, not with its neighbour or the empty page, so tiles
-                // laid side by side (ground, bricks) show no seams.
-                Convert(data, pad: 1);
-                var b = shared.Bounds;
-                var padded = new Microsoft.Xna.Framework.Rectangle(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2);
-                shared.Texture.SetData(0, padded, scratch, 0, padded.Width * padded.Height * 4);
-                entry = new SpriteEntry(shared);
-            }
-            else
-            {
-                var own = Upload(data, null);
-                entry = new SpriteEntry(new TextureRegion(own, own.Bounds));
-            }
-            sprites[key] = entry;
-        }
+        var key = KeyOf(sprite, width, height);
+        if (!sprites.TryGetValue(key, out var entry)) entry = Add(key, key.Sprite.RasterizeForDrawing(key.Width, key.Height));
         entry.LastUsed = frame;
+        if (entry.Page >= 0) atlas.Used(entry.Page, frame);
         return entry.Region;
+    }
+
+    /// <summary>The pixel size the sprite is rasterised at when drawn about this large.</summary>
+    public static (int Width, int Height) RasterSize(Sprite sprite, float width, float height)
+    {
+        var key = KeyOf(sprite, width, height);
+        return (key.Width, key.Height);
+    }
+
+    public bool Contains(Sprite sprite, float width, float height) => sprites.ContainsKey(KeyOf(sprite, width, height));
+
+    /// <summary>Uploads pixels rendered elsewhere (ahead of time) for the sprite drawn about this large.</summary>
+    public void AddRendered(Sprite sprite, float width, float height, TextureData data)
+    {
+        var key = KeyOf(sprite, width, height);
+        if (!sprites.ContainsKey(key) && (data.Width, data.Height) == (key.Width, key.Height)) Add(key, data).LastUsed = frame;
+    }
+
+    SpriteEntry Add(SpriteKey key, TextureData data)
+    {
+        SpriteEntry entry;
+        if (atlas.Reserve(data.Width, data.Height, frame, out var emptied) is var (shared, page))
+        {
+            if (emptied is not null) ForgetPage(emptied);
+            // The picture's edge is repeated into the gap around it: filtering at the edge then
+            // blends with the picture itself, not with its neighbour or the empty page, so tiles
+            // laid side by side (ground, bricks) show no seams.
+            Convert(data, pad: 1);
+            var b = shared.Bounds;
+            var padded = new Microsoft.Xna.Framework.Rectangle(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2);
+            shared.Texture.SetData(0, padded, scratch, 0, padded.Width * padded.Height * 4);
+            entry = new SpriteEntry(shared, page);
+        }
+        else
+        {
+            var own = Upload(data, null);
+            entry = new SpriteEntry(new TextureRegion(own, own.Bounds), -1);
+            ownBytes += entry.Bytes;
+        }
+        sprites[key] = entry;
+        return entry;
+    }
+
+    /// <summary>An atlas page is written over: every picture on it is gone.</summary>
+    void ForgetPage(Texture2D page)
+    {
+        foreach (var (key, e) in sprites) if (ReferenceEquals(e.Region.Texture, page)) staleSprites.Add(key);
+        foreach (var key in staleSprites) sprites.Remove(key);
+        staleSprites.Clear();
     }
 
     /// <summary>A pixel texture, uploaded again after <see cref="TextureData.Apply"/>.</summary>
@@ -94,31 +143,37 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
             entry.Texture = Upload(data, entry.Texture);
             entry.Version = data.Version;
         }
-        entry.LastUsed = frame;
+        entry.LastUsed = Stopwatch.GetTimestamp();
         return entry.Texture;
     }
 
-    /// <summary>Called once a frame: forgets what has not been drawn for a while.</summary>
+    /// <summary>Called once a frame: keeps big pictures within their budget and lets go of pixel textures no longer drawn.</summary>
     public void EndFrame()
     {
+        if (ownBytes > ownTextureBudget) TrimOwnTextures();
         frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (key, e) in sprites) if (frame - e.LastUsed > ForgetAfterFrames) staleSprites.Add(key);
-        foreach (var key in staleSprites)
-        {
-            Free(sprites[key].Region);
-            sprites.Remove(key);
-        }
-        foreach (var (key, e) in textures) if (frame - e.LastUsed > ForgetAfterFrames) staleTextures.Add(key);
+        if (Stopwatch.GetElapsedTime(lastTextureSweep) < TimeSpan.FromSeconds(1)) return;
+        lastTextureSweep = Stopwatch.GetTimestamp();
+        long before = lastTextureSweep - (long)(ForgetTexturesAfter.TotalSeconds * Stopwatch.Frequency);
+        foreach (var (key, e) in textures) if (e.LastUsed < before) staleTextures.Add(key);
         foreach (var key in staleTextures) { textures[key].Texture.Dispose(); textures.Remove(key); }
-        staleSprites.Clear();
         staleTextures.Clear();
     }
 
-    void Free(TextureRegion region)
+    /// <summary>Lets go of the big pictures drawn longest ago until they fit, sparing those of this frame.</summary>
+    void TrimOwnTextures()
     {
-        if (atlas.Owns(region.Texture)) atlas.Release(region);
-        else region.Texture.Dispose();
+        while (ownBytes > ownTextureBudget)
+        {
+            SpriteKey oldest = default;
+            SpriteEntry? victim = null;
+            foreach (var (key, e) in sprites)
+                if (e.Page < 0 && e.LastUsed < frame && (victim is null || e.LastUsed < victim.LastUsed)) (oldest, victim) = (key, e);
+            if (victim is null) return;
+            victim.Region.Texture.Dispose();
+            ownBytes -= victim.Bytes;
+            sprites.Remove(oldest);
+        }
     }
 
     Texture2D Upload(TextureData data, Texture2D? reuse)
@@ -161,7 +216,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     public void Dispose()
     {
         foreach (var e in sprites.Values)
-            if (!atlas.Owns(e.Region.Texture)) e.Region.Texture.Dispose();
+            if (e.Page < 0) e.Region.Texture.Dispose();
         atlas.Dispose();
         foreach (var e in textures.Values) e.Texture.Dispose();
         sprites.Clear();

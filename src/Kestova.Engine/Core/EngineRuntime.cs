@@ -26,7 +26,15 @@ public sealed class EngineRuntime
     internal int pausedObjects;
 
     public EngineClock Clock { get; } = new();
+    /// <summary>The device's input: what the host writes each frame (the player's fingers, keys and sensors).</summary>
     public InputState Input { get; } = new();
+    /// <summary>
+    /// What the game reads this frame: the device's input, or while a stand-in plays in its place (a
+    /// demonstration of a level) the stand-in's. The device is still sampled then, so whoever set the
+    /// stand-in can notice the player's own touches and keys.
+    /// </summary>
+    public InputState GameInput => standIn ?? Input;
+    InputState? standIn;
     public GameRandom Random { get; }
     public Scene Scene { get; } = new();
     public ScreenInfo Screen { get; } = new();
@@ -60,6 +68,13 @@ public sealed class EngineRuntime
         SetScreenSize(options.ScreenWidth, options.ScreenHeight);
     }
 
+    /// <summary>Lets another input state play in place of the device's (null: the device again).</summary>
+    public void StandInForInput(InputState? input)
+    {
+        if (input is not null) input.clock = Clock;
+        standIn = input;
+    }
+
     /// <summary>Makes this runtime the one game code on this thread talks to.</summary>
     public void MakeCurrent() => current = this;
 
@@ -85,6 +100,7 @@ public sealed class EngineRuntime
         c.FrameCount++;
 
         Input.Sample();
+        standIn?.Sample();
         RunPendingStarts();
 
         c.physicsAccumulator += c.DeltaTime;
@@ -108,10 +124,12 @@ public sealed class EngineRuntime
         Routines.Resume(RoutinePhase.EndOfFrame, c);
         // Typed text belongs to the frame it was typed in.
         Input.TypedText = "";
+        if (standIn is not null) standIn.TypedText = "";
         ProcessDestroyQueue();
         Compact(frameHooks);
         Compact(stepHooks);
         if (pendingScene is not null) LoadPendingScene();
+        Resources.RunDuePrefetch();
     }
 
     void RunPhysicsStep()
@@ -132,6 +150,7 @@ public sealed class EngineRuntime
         {
             Clock.InPhysicsStep = false;
             Input.ConsumeStepLatches();
+            standIn?.ConsumeStepLatches();
         }
     }
 

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Kestova.Engine;
 
-/// <summary>The current runtime's input, in the shape game code is used to.</summary>
+/// <summary>The current runtime's input as the game sees it, in the shape game code is used to.</summary>
 public static class Input
 {
-    static InputState S => EngineRuntime.Current.Input;
+    static InputState S => EngineRuntime.Current.GameInput;
 
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);

@@ -56,4 +56,17 @@ public struct DrawItem
     public Color LineColorEnd;
     /// <summary>The screen-space rectangle (x, y, w, h) the masks above the item clip it to, or zero for none.</summary>
     public Vector4 Clip;
+
+    /// <summary>
+    /// Draws the same as the other item, as far as the item itself tells: every field equal (a new
+    /// field belongs here too). Line points and texture pixels can change in place, so callers that
+    /// compare frames also compare those.
+    /// </summary>
+    public readonly bool SameAs(in DrawItem o) =>
+        Kind == o.Kind && Transform == o.Transform && RectMin == o.RectMin && RectSize == o.RectSize && Color == o.Color
+        && ReferenceEquals(Sprite, o.Sprite) && Mode == o.Mode && PreserveAspect == o.PreserveAspect && FlipX == o.FlipX
+        && FillAmount == o.FillAmount && ReferenceEquals(Texture, o.Texture) && UvRect == o.UvRect
+        && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize && Align == o.Align && Bold == o.Bold
+        && Wrap == o.Wrap && ReferenceEquals(Points, o.Points) && PointCount == o.PointCount
+        && LineWidthStart == o.LineWidthStart && LineWidthEnd == o.LineWidthEnd && LineColorEnd == o.LineColorEnd && Clip == o.Clip;
 }

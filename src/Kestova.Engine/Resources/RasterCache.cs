@@ -15,33 +15,45 @@ internal sealed class RasterCache(long budgetBytes)
     public long UsedBytes { get; private set; }
     public int Count => entries.Count;
 
+    /// <summary>The cached pixels, or new ones from <paramref name="render"/>; safe from several threads (rendering runs outside the lock).</summary>
     public TextureData GetOrAdd(object source, int width, int height, Func<int, int, TextureData> render)
     {
         var key = new Key(source, width, height);
-        if (entries.TryGetValue(key, out var node))
+        lock (recency)
         {
-            recency.Remove(node);
-            recency.AddFirst(node);
-            return node.Value.texture;
+            if (entries.TryGetValue(key, out var node))
+            {
+                recency.Remove(node);
+                recency.AddFirst(node);
+                return node.Value.texture;
+            }
         }
         var texture = render(width, height);
-        entries[key] = recency.AddFirst((key, texture));
-        UsedBytes += texture.Pixels.Length;
-        // The newest entry always stays, even when it alone is over the budget.
-        while (UsedBytes > BudgetBytes && recency.Count > 1)
+        lock (recency)
         {
-            var last = recency.Last!;
-            recency.RemoveLast();
-            entries.Remove(last.Value.key);
-            UsedBytes -= last.Value.texture.Pixels.Length;
+            // Another thread may have rendered the same size meanwhile: keep one.
+            if (entries.TryGetValue(key, out var raced)) return raced.Value.texture;
+            entries[key] = recency.AddFirst((key, texture));
+            UsedBytes += texture.Pixels.Length;
+            // The newest entry always stays, even when it alone is over the budget.
+            while (UsedBytes > BudgetBytes && recency.Count > 1)
+            {
+                var last = recency.Last!;
+                recency.RemoveLast();
+                entries.Remove(last.Value.key);
+                UsedBytes -= last.Value.texture.Pixels.Length;
+            }
         }
         return texture;
     }
 
     public void Clear()
     {
-        entries.Clear();
-        recency.Clear();
-        UsedBytes = 0;
+        lock (recency)
+        {
+            entries.Clear();
+            recency.Clear();
+            UsedBytes = 0;
+        }
     }
 }

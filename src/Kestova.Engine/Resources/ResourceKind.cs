@@ -28,7 +28,7 @@ internal static class ResourceKinds
     {
         ResourceKind.Sprite or ResourceKind.Texture => [".svg", ".png"],
         ResourceKind.Clip => [".wav", ".ogg"],
-        ResourceKind.Text => [".txt", ".csv", ".json"],
+        ResourceKind.Text => [".txt", ".csv", ".json", ".script"],
         ResourceKind.Material => path.StartsWith("Materials/", StringComparison.Ordinal) ? [".mat.yaml", ".yaml"] : [".mat.yaml"],
         _ => [".yaml"],
     };

@@ -5,7 +5,7 @@ namespace Kestova.Engine;
 /// <summary>
 /// Resources by path under the assets folder, without the extension: templates ("Level/Level_3" →
 /// .yaml), sprites (.svg, .png), pixel textures (from the same picture files), audio clips (.wav,
-/// .ogg), text assets (.txt, .csv, .json), materials (.mat.yaml, or .yaml in "Materials/") and data
+/// .ogg), text assets (.txt, .csv, .json, .script), materials (.mat.yaml, or .yaml in "Materials/") and data
 /// assets (.yaml). Each resource is loaded once and kept. A missing file gives null; a file that is
 /// there but malformed throws a <see cref="ResourceError"/> naming the file and the line.
 /// </summary>
@@ -21,6 +21,10 @@ public sealed class ResourceStore
     readonly ValueReader values;
     readonly TemplateBuilder templates;
     internal RasterCache Rasters { get; } = new(DefaultSpriteCacheBytes);
+    /// <summary>Default memory for parsed vector documents: those of a few screens.</summary>
+    const long DefaultParsedSvgBytes = 24L << 20;
+    internal ParsedSvgKeeper ParsedSvgs { get; } = new(DefaultParsedSvgBytes);
+    readonly TemplatePrefetcher prefetcher;
 
     public string Root { get; }
     internal EngineRuntime Runtime => runtime;
@@ -32,10 +36,26 @@ public sealed class ResourceStore
         rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         values = new ValueReader(this);
         templates = new TemplateBuilder(this, values);
+        prefetcher = new TemplatePrefetcher(this);
     }
+
+    /// <summary>Set by a host that draws: told the pictures of every prefetched template.</summary>
+    public IPictureWarmer? PictureWarmer { get => prefetcher.Warmer; set => prefetcher.Warmer = value; }
+
+    /// <summary>
+    /// The template at the path will soon be copied (the next level): it is loaded in a quiet frame
+    /// shortly after, and its pictures are got ready by the host. Loading errors wait for the real copy.
+    /// </summary>
+    public void Prefetch(string templatePath) => prefetcher.Request(templatePath);
+
+    /// <summary>Called by the runtime once a frame.</summary>
+    internal void RunDuePrefetch() => prefetcher.RunDue();
 
     /// <summary>Memory allowed for rasterised vector sprites; the least recently drawn sizes go first.</summary>
     public long SpriteCacheBytes { get => Rasters.BudgetBytes; set => Rasters.BudgetBytes = value; }
+
+    /// <summary>Memory allowed for parsed vector documents; the least recently drawn go first and are read again when drawn.</summary>
+    public long ParsedSvgBytes { get => ParsedSvgs.BudgetBytes; set => ParsedSvgs.BudgetBytes = value; }
 
     /// <summary>
     /// The resource of that type at the path, or null when there is none of that type. Types: Sprite,
@@ -143,7 +163,7 @@ public sealed class ResourceStore
         var name = ResourcePath.NameOf(path);
         if (file.EndsWith(".svg", StringComparison.Ordinal))
         {
-            var svg = new SvgSprite(file, display, Rasters);
+            var svg = new SvgSprite(file, display, Rasters, ParsedSvgs);
             return new Sprite(name, path, svg.NaturalSize, svg.Rasterize) { Border = settings.border, IsVector = true };
         }
         var bitmap = new BitmapSprite(file, display);

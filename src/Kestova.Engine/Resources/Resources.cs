@@ -9,4 +9,7 @@ public static class Resources
     /// <summary>A copy of the template at the path (under the parent, if given), or null when missing.</summary>
     public static SceneObject? Instantiate(string path, RectTransform? parent = null) =>
         EngineRuntime.Current.Resources.Instantiate(path, parent);
+
+    /// <summary>The template at the path will soon be copied: load it and get its pictures ready in quiet frames.</summary>
+    public static void Prefetch(string templatePath) => EngineRuntime.Current.Resources.Prefetch(templatePath);
 }

@@ -8,22 +8,28 @@ namespace Kestova.Engine;
 
 /// <summary>
 /// A vector sprite file. Loading reads only the root element for the natural size; the whole
-/// document is parsed on the first rasterisation, so loading many sprites stays quick.
+/// document is parsed on the first rasterisation, so loading many sprites stays quick, and is let
+/// go again when the keeper says so (it is parsed again if needed). Rasterising is safe from several
+/// threads: one sprite renders one size at a time.
 /// </summary>
 internal sealed class SvgSprite
 {
     readonly string file, displayName;
     readonly RasterCache cache;
+    readonly ParsedSvgKeeper keeper;
+    readonly Lock gate = new();
     SKSvg? svg; // owns the picture
     SKPicture? picture;
+    long documentBytes;
 
     public Vector2 NaturalSize { get; }
 
-    public SvgSprite(string file, string displayName, RasterCache cache)
+    public SvgSprite(string file, string displayName, RasterCache cache, ParsedSvgKeeper keeper)
     {
         this.file = file;
         this.displayName = displayName;
         this.cache = cache;
+        this.keeper = keeper;
         NaturalSize = ReadSize();
     }
 
@@ -31,6 +37,31 @@ internal sealed class SvgSprite
 
     /// <summary>Renders antialiased at exactly that size, flipped so row 0 is the bottom row.</summary>
     TextureData Render(int width, int height)
+    {
+        TextureData texture;
+        long bytes;
+        lock (gate)
+        {
+            texture = RenderLocked(width, height);
+            bytes = documentBytes;
+        }
+        // Outside the lock: the keeper may let go of other sprites' documents, which takes their locks.
+        keeper.Used(this, bytes);
+        return texture;
+    }
+
+    /// <summary>Lets go of the parsed document; the next rasterisation reads the file again.</summary>
+    public void ReleaseDocument()
+    {
+        lock (gate)
+        {
+            svg?.Dispose();
+            svg = null;
+            picture = null;
+        }
+    }
+
+    TextureData RenderLocked(int width, int height)
     {
         var pic = Picture();
         var bounds = pic.CullRect;
@@ -70,6 +101,8 @@ internal sealed class SvgSprite
         }
         if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             throw new ResourceError(displayName, 0, "the SVG draws nothing (no size or no content)");
+        // The recorded picture plus the parsed document behind it, which is about as large again as the file's text.
+        documentBytes = picture.ApproximateBytesUsed + 2L * text.Length;
         return picture;
     }
 

@@ -1,6 +1,6 @@
 namespace Kestova.Engine;
 
-/// <summary>A text file loaded by resource path (".txt", ".csv", ".json").</summary>
+/// <summary>A text file loaded by resource path (".txt", ".csv", ".json", ".script").</summary>
 public sealed class TextAsset(string name, string text)
 {
     public string Name { get; } = name;

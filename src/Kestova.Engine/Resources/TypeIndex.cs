@@ -19,8 +19,10 @@ internal static class TypeIndex
     public static Type? Find(string name, Type baseType)
     {
         var found = Lookup(name, baseType);
-        if (found is null && Rescan()) found = Lookup(name, baseType);
-        return found;
+        if (found is not null) return found;
+        // Looked up again even when this thread did not rescan: another one may just have.
+        Rescan();
+        return Lookup(name, baseType);
     }
 
     static Type? Lookup(string name, Type baseType)

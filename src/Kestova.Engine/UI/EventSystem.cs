@@ -59,7 +59,7 @@ public sealed class EventSystem
     public bool IsPointerOverUI()
     {
         if (pointers.TryGetValue(0, out var p)) return p.PointerEnter is not null;
-        var input = runtime.Input;
+        var input = runtime.GameInput;
         if (input.PrimaryReleased) return liftedHover is not null;
         if (!input.MousePresent) return false;
         RaycastAll(input.HoverPosition, hits);
@@ -90,7 +90,7 @@ public sealed class EventSystem
     internal void Process()
     {
         PlaceRootCanvases();
-        var touches = runtime.Input.Touches;
+        var touches = runtime.GameInput.Touches;
         for (int i = 0; i < touches.Count; i++) ProcessTouch(touches[i]);
     }
 

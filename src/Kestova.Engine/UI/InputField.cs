@@ -111,7 +111,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         base.onFrame();
         if (!editing || !IsInteractable()) return;
-        var input = SceneObject.Runtime.Input;
+        var input = SceneObject.Runtime.GameInput;
         if (input.KeyPressed(Key.Backspace) && text.Length > 0) Text = text[..^1];
         if (input.TypedText.Length > 0) Text = text + input.TypedText;
         if (input.KeyPressed(Key.Enter)) EndEdit();

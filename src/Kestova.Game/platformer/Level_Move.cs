@@ -177,6 +177,7 @@ public class Level_Move : LevelBase
         PlayerRig.GravityScale = FlagpoleSlideGravity;
         SwichAnimator();
         NewGameCenter.Instance.CloseUIEvent(true);
+        GetComponent<FlagpoleEnding>()?.Play();
         Timer.Schedule(this, VictoryWait, NewGameCenter.Instance.GameVictory);
     }
 

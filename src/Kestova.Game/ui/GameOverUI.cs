@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine;
+using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 
 namespace Kestova;
@@ -12,6 +13,11 @@ namespace Kestova;
 public sealed class GameOverUI : UIBase
 {
     const string ClosingScreen = "Prefabs/LastLevel";
+    /// <summary>The card pops in from this scale instead of appearing at once.</summary>
+    const float CardEntersFrom = 0.55f, CardEntrySeconds = 0.4f;
+
+    /// <summary>Template number of the level whose closing explanation is shown.</summary>
+    int solvedTemplate;
 
     public override void Init()
     {
@@ -28,10 +34,19 @@ public sealed class GameOverUI : UIBase
         GameState.currentLevel++;
         if (GameState.unlockedLevel < GameState.currentLevel) Prefs.unlockedLevel = GameState.currentLevel;
         base.Show();
+        Enter();
         SetInput(true);
         Clips.Play("HandClapAudio");
         ParticleController.Instance.Play();
         GameEvents.RaiseLevelCompleted();
+    }
+
+    /// <summary>The card with the closing text springs up from smaller than its size.</summary>
+    void Enter()
+    {
+        if (GetSceneObject("Card")?.Transform is not { } card) return;
+        card.LocalScale = new Vector3(CardEntersFrom, CardEntersFrom, 1);
+        card.ScaleTo(Vector3.One, CardEntrySeconds).SetEase(Ease.OutBack);
     }
 
     public void ChangeLanguage()
@@ -42,8 +57,18 @@ public sealed class GameOverUI : UIBase
     }
 
     /// <summary>The closing explanation of the level just solved (progress has not advanced yet).</summary>
-    public void InitText() =>
-        SetText("HintText", GameManager.Instance.CurrendHintInfo[GameManager.Instance.GetCurrentTurnsLevel()].OverHint);
+    public void InitText()
+    {
+        solvedTemplate = GameManager.Instance.GetCurrentTurnsLevel();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+    }
+
+    public override void RefreshLanguage()
+    {
+        ChangeLanguage();
+        SetText("HintText", GameManager.Instance.CurrendHintInfo[solvedTemplate].OverHint);
+        foreach (var closing in SceneObject.GetComponentsInChildren<LevelLast>()) closing.InitLanguage();
+    }
 
     public void NextLevel()
     {

@@ -36,6 +36,7 @@ public sealed partial class GameUI : UIBase
         showType = ShowType.Wait;
         OnClick("RestartBut", () =>
         {
+            if (Demonstrating) return;
             Sound.Instance.PlayBut();
             ClickRestart();
         });
@@ -77,8 +78,7 @@ public sealed partial class GameUI : UIBase
         var turns = Game.LevelTurnsData.LevelTurns;
         if (GameState.currentLevel >= turns.Count) GameState.currentLevel = turns.Count - 1;
         int template = Game.GetCurrentTurnsLevel();
-        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+        ShowLevelTitle(template);
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
@@ -97,6 +97,22 @@ public sealed partial class GameUI : UIBase
         Level.Transform.LocalPosition = Vector3.Zero;
         Level.Transform.LocalScale = Vector3.One;
         GameEvents.RaiseLevelLoaded(template);
+        // The level after this one is read and its pictures drawn while this one is played, so it opens without a wait.
+        if (GameState.currentLevel + 1 < turns.Count)
+            Resources.Prefetch("Level/Level_" + (turns[GameState.currentLevel + 1] - 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The bar's "Level.N" and the level's title, in the current language.</summary>
+    void ShowLevelTitle(int template)
+    {
+        if (LevelText is not null) LevelText.Text = Game.CurrendUIInfo[2] + "." + (GameState.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelName is not null) LevelName.Text = Game.CurrendHintInfo[template].Name;
+    }
+
+    public override void RefreshLanguage()
+    {
+        // Between levels the position has already moved on to the next one: the bar is hidden then.
+        if (CurrentLevelBase is { } level) ShowLevelTitle(level.TemplateNumber);
     }
 
     public void ClearLevel()
@@ -121,7 +137,7 @@ public sealed partial class GameUI : UIBase
     public void SwitchLevel()
     {
         var input = GetControl<InputField>("LevelInput");
-        if (input is null) return;
+        if (input is null || Demonstrating) return;
         if (!int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a)) return;
         if (a > 0 && a <= Game.LanguageData.ChineseHintInfo.Count)
         {
@@ -134,6 +150,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickHint()
     {
+        if (Demonstrating) return;
         CloseEvent(true);
         PauseLevel(true);
         Sound.Instance.PlayBut();
@@ -144,6 +161,7 @@ public sealed partial class GameUI : UIBase
 
     public void ClickNextLevel()
     {
+        if (Demonstrating) return;
         if (SubNextValue())
         {
             NextLevel();
@@ -213,7 +231,7 @@ public sealed partial class GameUI : UIBase
     /// <summary>Ends the level: the host disappears 0.5 s later and the level-complete panel opens. Runs once per level.</summary>
     public void CheckLevel()
     {
-        if (ending) return;
+        if (ending || EndsDemonstrationOnly()) return;
         ending = succeeded = true;
         CloseEvent(true);
         Hide(() =>

@@ -12,7 +12,9 @@ public class UIBase : Behaviour
 {
     public enum ShowType { Normal = 0, Fade = 1, Mask = 2, Wait = 3 }
 
-    const float FadeInSeconds = 1.5f, FadeOutSeconds = 1f, WaitSeconds = 0.5f;
+    const float FadeInSeconds = 1.5f, FadeOutSeconds = 1f;
+    /// <summary>How long a panel of type Wait stays in sight once it is hidden.</summary>
+    protected const float WaitSeconds = 0.5f;
 
     public ShowType showType = ShowType.Fade;
     /// <summary>The canvas group on the panel root: the panels switch their input with its blocks-raycasts flag.</summary>
@@ -95,6 +97,9 @@ public class UIBase : Behaviour
     }
 
     CanvasGroup EnsureGroup() => group ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+
+    /// <summary>Puts the panel's texts and lettered pictures in the current language (the player switched it).</summary>
+    public virtual void RefreshLanguage() { }
 
     /// <summary>Panels are never torn down; forgetting one leaves its object in place.</summary>
     public virtual void Destroy() { }

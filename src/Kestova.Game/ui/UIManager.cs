@@ -100,6 +100,13 @@ public sealed class UIManager : Single<UIManager>
     }
 
     /// <summary>Forgets the panel (its object stays where it is); the next ShowPanel of that name builds a new copy.</summary>
+    /// <summary>Every panel opened so far puts its texts in the current language, shown or not.</summary>
+    public void RefreshLanguage()
+    {
+        foreach (var p in uiPanelList.Values.ToArray())
+            if (EngineObject.Exists(p)) p.RefreshLanguage();
+    }
+
     public void DestroyPanel(string panelName)
     {
         if (!uiPanelList.TryGetValue(panelName, out var p)) return;

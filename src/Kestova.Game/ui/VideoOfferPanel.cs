@@ -47,6 +47,8 @@ public abstract class VideoOfferPanel : UIBase
         SetText("AdsButText", texts[8]);
     }
 
+    public override void RefreshLanguage() => ChangeLanguage();
+
     public void ShowAwardAds()
     {
         SetInput(false);
@@ -60,12 +62,16 @@ public abstract class VideoOfferPanel : UIBase
     public void OnClose()
     {
         Sound.Instance.PlayBut();
-        Hide(() =>
-        {
-            var host = UIManager.Instance.GetPanel<GameUI>("GameUI");
-            host?.CloseEvent(false);
-            host?.OpenLevelActive();
-        });
+        Hide(() => BackToLevel());
+    }
+
+    /// <summary>The level host's input on and its level playing on; the host, or null when there is none.</summary>
+    protected static GameUI? BackToLevel()
+    {
+        var host = UIManager.Instance.GetPanel<GameUI>("GameUI");
+        host?.CloseEvent(false);
+        host?.OpenLevelActive();
+        return host;
     }
 
     /// <summary>A rewarded video was watched to the end while the panel was shown.</summary>

@@ -46,6 +46,43 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void Parsed_documents_beyond_their_budget_are_let_go_and_read_again_when_drawn()
+    {
+        assets.Write("Sprites/A.svg", TestFiles.RedTopBlueBottomSvg);
+        assets.Write("Sprites/B.svg", TestFiles.RedTopBlueBottomSvg);
+        var a = assets.Store.Load<Sprite>("Sprites/A")!;
+        var b = assets.Store.Load<Sprite>("Sprites/B")!;
+        var first = a.Rasterize(10, 20);
+        // Room for one document only: drawing B lets A's go.
+        assets.Store.ParsedSvgBytes = assets.Store.ParsedSvgs.UsedBytes;
+        b.Rasterize(10, 20);
+        Assert.Equal(1, assets.Store.ParsedSvgs.Count);
+        Assert.InRange(assets.Store.ParsedSvgs.UsedBytes, 1, assets.Store.ParsedSvgBytes);
+
+        // A new size of A parses its file again and draws the same picture.
+        assets.Store.Rasters.Clear();
+        var again = a.Rasterize(10, 20);
+        Assert.Equal(first.Pixels, again.Pixels);
+        Assert.Equal(1, assets.Store.ParsedSvgs.Count);
+    }
+
+    [Fact]
+    public void Many_threads_can_rasterise_the_same_sprites_at_once()
+    {
+        assets.Write("Sprites/A.svg", TestFiles.RedTopBlueBottomSvg);
+        assets.Write("Sprites/B.svg", TestFiles.RedTopBlueBottomSvg);
+        var sprites = new[] { assets.Store.Load<Sprite>("Sprites/A")!, assets.Store.Load<Sprite>("Sprites/B")! };
+        var expected = sprites[0].Rasterize(12, 24).Pixels;
+        // A budget of one document makes the threads let go of documents that others are drawing.
+        assets.Store.ParsedSvgBytes = 1;
+        Parallel.For(0, 200, i =>
+        {
+            var texture = sprites[i % 2].Rasterize(12 + i % 5 * 2, 24 + i % 5 * 4);
+            if (i % 5 == 0) Assert.Equal(expected, texture.Pixels);
+        });
+    }
+
+    [Fact]
     public void An_svg_is_parsed_on_first_draw_so_a_broken_body_fails_there_naming_file_and_line()
     {
         assets.Write("Sprites/Broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\">\n<rect width=\"4\" </svg>");

@@ -48,6 +48,30 @@ public class DragTests
         Near(V(endX, 0), piece.Transform.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(true)]   // the kit's rule: above the others while dragged
+    [InlineData(false)]  // a level that keeps its own order
+    public void A_dragged_piece_is_drawn_above_its_siblings_until_it_is_dropped(bool raise)
+    {
+        var stage = new KitStage();
+        var piece = stage.Piece("Piece", Vector2.Zero, V(200, 200));
+        stage.Piece("Later1", V(300, 0), V(100, 100));
+        stage.Piece("Later2", V(-300, 0), V(100, 100));
+        var drag = piece.AddComponent<DragClass>();
+        drag.RaiseWhileDragged = raise;
+        var order = new List<int>();
+        drag.DragAction = (_, _) => order.Add(piece.Transform.SiblingIndex);
+        drag.DragEndAction = () => order.Add(piece.Transform.SiblingIndex);
+        var t = piece.Transform;
+        int start = t.SiblingIndex, last = t.Parent!.ChildCount - 1;
+
+        stage.Stroke(0, V(0, 0), V(20, 0), V(60, 0));
+
+        Assert.Equal(3, order.Count);
+        Assert.Equal(raise ? [last, last, start] : [start, start, start], order);
+        Assert.Equal(start, t.SiblingIndex);
+    }
+
     [Fact]
     public void The_piece_keeps_where_it_was_grabbed_and_each_move_reports_target_then_current()
     {

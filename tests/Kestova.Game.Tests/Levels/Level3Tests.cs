@@ -15,7 +15,7 @@ public class Level3Tests
         play.Pinch(play.At("Hezi"), 50, 65, 2);
         Assert.Equal(1.1f, BoxScale(play), 4);
         Assert.Equal(BoxScale(play), play.T("Hezi").LocalScale.Y);
-        Assert.Equal(new Vector2(170, -330), play.T("Hezi").AnchoredPosition);
+        Assert.Equal(new Vector2(40, -300), play.T("Hezi").AnchoredPosition);
 
         play.Drag(play.At("elephant"), play.At("Hezi"));
         Assert.Empty(play.Marks);
@@ -25,6 +25,26 @@ public class Level3Tests
         Assert.Equal(play.T("Hezi").AnchoredPosition, elephant.AnchoredPosition);
         Assert.Equal((1, 0), (play.Rights, play.Wrongs));
         Assert.Equal("Level_3", play.Marks[0].Target);
+    }
+
+    [Fact]
+    public void The_box_at_its_largest_stays_on_the_screen_and_the_elephant_goes_in_over_it()
+    {
+        using var play = LevelPlay.Start(3);
+        play.Pinch(play.At("Hezi"), 50, 300, 20);
+        Assert.Equal(2f, BoxScale(play));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        play.T("Hezi").GetWorldCorners(corners);
+        var root = UIManager.Instance.RootRectTransform;
+        foreach (var corner in corners)
+        {
+            var c = root.InverseTransformPoint(corner);
+            Assert.True(MathF.Abs(c.X) <= 375 && MathF.Abs(c.Y) <= 667, $"a corner of the box at {c}");
+        }
+
+        play.Drag(play.At("elephant"), play.At("Hezi"));
+        play.Host.RunSeconds(0.3f);
+        Assert.True(play.T("elephant").SiblingIndex > play.T("Hezi").SiblingIndex, "the elephant goes in behind the box");
     }
 
     [Theory]

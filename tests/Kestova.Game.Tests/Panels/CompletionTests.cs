@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Storage;
+using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 using Kestova.Game.Tests.Support;
 
@@ -22,7 +23,7 @@ public class CompletionTests
         Assert.False(Host.group!.BlocksRaycasts);
         Assert.Equal(["mark right Right"], game.Events.Where(e => e.StartsWith("mark")));
         Assert.Contains("WinAudio", game.Sounds);
-        var tick = PanelGame.UI.UITop.Children.Single().SceneObject;
+        var tick = PanelGame.UI.UITop.Children.Single(c => c.Name == "TapHint").SceneObject;
         Assert.Equal("HintRight", tick.GetComponent<Image>()!.Sprite!.Name);
 
         game.Host.RunSeconds(1.45f);
@@ -77,6 +78,70 @@ public class CompletionTests
         Assert.Equal(3, TapHint.Instance.Pool.Count);
         Assert.Equal(0, PanelGame.UI.UITop.ChildCount);
         Assert.Equal(["mark wrong Wrong", "mark wrong Wrong", "mark wrong"], game.Events.Where(e => e.StartsWith("mark")));
+    }
+
+    [Fact]
+    public void A_tick_rises_off_the_piece_it_rewards_which_sparkles_and_bounces_back_to_its_own_scale()
+    {
+        var game = PanelGame.Start();
+        var piece = PanelGame.Find("Right").Transform;
+        var own = piece.LocalScale;
+        var at = new List<Vector2>();
+        Action<GameEvents.Mark> onMark = m => at.Add(m.CanvasPosition);
+        GameEvents.MarkShown += onMark;
+        try { game.Tap("Right"); }
+        finally { GameEvents.MarkShown -= onMark; }
+
+        // The mark is reported where the piece is; it then rises clear of it while it grows.
+        Assert.True(Vector2.Distance(new Vector2(-160, 0), at[0]) < 0.5f, at[0].ToString());
+        var tick = PanelGame.UI.UITop.Children.Single(c => c.Name == "TapHint");
+        var root = PanelGame.UI.RootRectTransform;
+        game.Host.RunSeconds(0.1f);
+        Assert.NotEqual(own, piece.LocalScale);
+        var sparkle = PanelGame.UI.UITop.Children.Single(c => c.Name == "Sparkle").SceneObject;
+        Assert.True(sparkle.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        game.Host.RunSeconds(0.5f);
+        var risen = root.InverseTransformPoint(tick.Position);
+        Assert.True(risen.Y > at[0].Y + 200, $"the tick is at {risen.Y}");
+        Assert.Equal(own, piece.LocalScale);
+    }
+
+    [Fact]
+    public void A_piece_the_level_itself_shrinks_after_the_tick_ends_the_way_the_level_left_it()
+    {
+        var game = PanelGame.Start();
+        var piece = PanelGame.Find("Right").Transform;
+        game.Tap("Right");
+        piece.ScaleTo(Vector3.Zero, 0.3f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, piece.LocalScale);
+    }
+
+    [Fact]
+    public void The_level_complete_card_pops_in_from_smaller_and_settles_at_its_own_size()
+    {
+        var game = PanelGame.Start();
+        game.Tap("Right");
+        Assert.True(game.Host.RunUntil(() => PanelGame.Shown("GameOverUI"), 180));
+        var card = PanelGame.Find("Card").Transform;
+        Assert.True(card.LocalScale.X < 0.8f, $"the card opens at {card.LocalScale.X}");
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, card.LocalScale);
+    }
+
+    [Fact]
+    public void A_cross_stays_where_it_was_put_and_the_scene_does_not_move()
+    {
+        var game = PanelGame.Start();
+        var piece = PanelGame.Find("Wrong").Transform;
+        var own = piece.LocalScale;
+        game.Tap("Wrong");
+        var cross = PanelGame.UI.UITop.Children.Single(c => c.Name == "TapHint");
+        var start = cross.AnchoredPosition;
+        game.Host.RunSeconds(0.2f);
+        Assert.Equal(start, cross.AnchoredPosition);
+        Assert.Equal(own, piece.LocalScale);
+        Assert.DoesNotContain(PanelGame.UI.UITop.Children, c => c.Name == "Sparkle");
     }
 
     [Fact]

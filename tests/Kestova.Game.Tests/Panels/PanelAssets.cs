@@ -4,7 +4,8 @@ namespace Kestova.Game.Tests.Panels;
 
 /// <summary>
 /// The repository's assets with the stand-in level of Fixtures/Level laid over "Level/": a folder
-/// of links beside the test binaries, rebuilt once per test run.
+/// of links beside the test binaries, rebuilt once per test run. A stand-in level has no solution:
+/// the real level's one is left out of "Solutions/".
 /// </summary>
 public static class PanelAssets
 {
@@ -22,7 +23,7 @@ public static class PanelAssets
         foreach (var entry in Directory.EnumerateFileSystemEntries(repoAssets))
         {
             var name = Path.GetFileName(entry);
-            if (name == "Level") continue;
+            if (name is "Level" or "Solutions") continue;
             var link = Path.Combine(dir, name);
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
             else File.CreateSymbolicLink(link, entry);
@@ -39,6 +40,13 @@ public static class PanelAssets
             if (File.Exists(link)) File.Delete(link);
             File.CreateSymbolicLink(link, file);
         }
+        var solutions = Path.Combine(dir, "Solutions");
+        Directory.CreateDirectory(solutions);
+        var realSolutions = Path.Combine(repoAssets, "Solutions");
+        if (Directory.Exists(realSolutions))
+            foreach (var file in Directory.EnumerateFiles(realSolutions))
+                if (!File.Exists(Path.Combine(fixtures, "Level", Path.ChangeExtension(Path.GetFileName(file), ".yaml"))))
+                    File.CreateSymbolicLink(Path.Combine(solutions, Path.GetFileName(file)), file);
         return dir;
     }
 }

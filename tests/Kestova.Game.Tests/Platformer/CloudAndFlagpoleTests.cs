@@ -61,6 +61,34 @@ public class CloudAndFlagpoleTests
     }
 
     [Fact]
+    public void The_win_slides_him_down_beside_the_pole_lowers_the_flag_and_shows_the_banner_before_the_reload()
+    {
+        var s = StageGame.Start();
+        var stage = s.Hero;
+        s.PutHero(UnderCloud);
+        s.Host.RunSeconds(3.5f);
+        var banner = s.Find("StageClear");
+        var flag = s.Find("Flag").Transform;
+        float flagUp = flag.AnchoredPosition.Y;
+        Assert.False(banner.ActiveSelf);
+
+        JumpAtPole(s);
+        Assert.False(stage.Active);
+        float poleX = s.Piece("Flagpole").Transform.AnchoredPosition.X;
+        Assert.InRange(s.HeroAt.X, poleX - 30, poleX - 20);
+        Assert.True(s.HeroAt.Y > StageGame.GroundY + 40, $"he should still be up the pole, at {s.HeroAt.Y}");
+
+        // Down the pole, onto its foot, beside it: he does not slide off sideways.
+        s.Host.RunSeconds(3);
+        Assert.InRange(s.HeroAt.X, poleX - 30, poleX - 20);
+        Assert.Equal(0, s.Body.Velocity.Y, 3);
+        Assert.True(flag.AnchoredPosition.Y < flagUp - 300, $"the flag is still at {flag.AnchoredPosition.Y}");
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal("StageClear_en", banner.Transform.Find("Title")!.SceneObject.GetComponent<Image>()!.Sprite!.Name);
+        Assert.False(s.Reloaded(stage));
+    }
+
+    [Fact]
     public void Touching_the_flagpole_before_the_third_load_does_nothing_until_he_touches_it_again()
     {
         var s = StageGame.Start();

@@ -11,7 +11,7 @@ public class ConfettiTests
         var host = TestGame.NewHost();
         ParticleController.Instance.Init();
         var confetti = ParticleController.Instance.particle!;
-        return (host, confetti, confetti.GetComponent<ParticleSystem>()!.StartLifetime.Max);
+        return (host, confetti, confetti.GetComponentInChildren<ParticleSystem>(includeInactive: true)!.StartLifetime.Max);
     }
 
     [Fact]
@@ -25,15 +25,25 @@ public class ConfettiTests
         ParticleController.Instance.Play();
         host.Step();
         Assert.True(confetti.ActiveSelf);
-        // The burst is drawn from the middle of the screen.
+        // The burst starts above the top edge, across the screen's width, and rains down from there:
+        // nothing covers the middle of the screen when the level-complete panel opens.
         var list = new DrawList();
         host.Runtime.BuildDrawList(list);
         Assert.True(list.Count >= 100, $"{list.Count} pieces drawn");
-        var centre = list[0].Transform.Translation;
-        Assert.InRange(centre.X, 375 - 80, 375 + 80);
-        Assert.InRange(centre.Y, 667 - 80, 667 + 80);
+        var xs = new List<float>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var at = list[i].Transform.Translation;
+            Assert.True(at.Y > 1334, $"a strip starts at y {at.Y}, on the screen (y up)");
+            xs.Add(at.X);
+        }
+        Assert.True(xs.Min() < 150 && xs.Max() > 600, $"strips from x {xs.Min()} to {xs.Max()}");
+        host.RunSeconds(1.5f);
+        list.Clear();
+        host.Runtime.BuildDrawList(list);
+        Assert.Contains(Enumerable.Range(0, list.Count), i => list[i].Transform.Translation.Y is > 300 and < 1000);
 
-        host.RunSeconds(lifetime - 0.1f);
+        host.RunSeconds(lifetime - 1.6f);
         Assert.True(confetti.ActiveSelf);
         host.RunSeconds(0.2f);
         Assert.False(confetti.ActiveSelf);

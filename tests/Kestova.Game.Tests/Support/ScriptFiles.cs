@@ -1,11 +1,20 @@
+using Kestova.Engine;
 using Kestova.Scripting;
 
 namespace Kestova.Game.Tests.Support;
 
-/// <summary>The gesture scripts under tests/scripts/, played headless through the game's own script world.</summary>
+/// <summary>
+/// The gesture scripts under tests/scripts/, and the levels' solutions under assets/Solutions, played
+/// headless through the game's own script world.
+/// </summary>
 public static class ScriptFiles
 {
-    public static string Folder(string name) => Path.Combine(Path.GetDirectoryName(TestGame.RepoAssets)!, "tests", "scripts", name);
+    /// <summary>The folder name that stands for the solutions in the game's assets.</summary>
+    public const string Solutions = "solutions";
+
+    public static string Folder(string name) => name == Solutions
+        ? Path.Combine(TestGame.RepoAssets, LevelSolutions.Folder)
+        : Path.Combine(Path.GetDirectoryName(TestGame.RepoAssets)!, "tests", "scripts", name);
 
     /// <summary>The script file names of a folder, in order, as theory data.</summary>
     public static TheoryData<string> In(string folder)
@@ -16,9 +25,10 @@ public static class ScriptFiles
     }
 
     /// <summary>Plays one script on a fresh game and fails with what explains it: failed expectations, errors, marks and level events.</summary>
-    public static void AssertPasses(string folder, string script)
+    /// <param name="height">the screen's height in pixels (its width keeps the game's shape); the reference size by default</param>
+    public static void AssertPasses(string folder, string script, int height = ScreenInfo.ReferenceHeight)
     {
-        var host = TestGame.NewHost();
+        var host = TestGame.NewHost(width: height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight, height: height);
         using var world = new GameScriptWorld(host.Runtime);
         var runner = new ScriptRunner(world, ScriptParser.Parse(File.ReadAllText(Path.Combine(Folder(folder), script))));
         var telling = new List<string>();

@@ -17,12 +17,13 @@ public static class TestGame
     }
 
     /// <summary>A host over the repository's assets (or another folder), as a freshly started process would have it.</summary>
-    public static HeadlessHost NewHost(string? assetsRoot = null, SystemLanguage language = SystemLanguage.English)
+    public static HeadlessHost NewHost(string? assetsRoot = null, SystemLanguage language = SystemLanguage.English,
+        int width = ScreenInfo.ReferenceWidth, int height = ScreenInfo.ReferenceHeight)
     {
         GameStatics.ResetAll();
         Log.ToStandardError = false;
         Log.ClearMemory();
-        var host = new HeadlessHost(assetsRoot ?? RepoAssets);
+        var host = new HeadlessHost(assetsRoot ?? RepoAssets, width: width, height: height);
         host.Runtime.MakeCurrent();
         host.Input.Language = language;
         return host;

@@ -5,7 +5,9 @@ using Kestova.Engine.UI;
 /// <summary>
 /// The piece follows the pointer. Callbacks at drag begin, on every move (target and current anchored
 /// position, before the piece moves), at drag end, and on a tap that was not a drag. A second finger
-/// on the screen freezes the piece: its moves and its end are ignored.
+/// on the screen freezes the piece: its moves and its end are ignored. While dragged the piece is
+/// drawn above its siblings and goes back to its place among them when dropped, unless the level
+/// turns <see cref="RaiseWhileDragged"/> off.
 /// </summary>
 public class DragClass : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEndHandler, IPointerClickHandler
 {
@@ -17,6 +19,10 @@ public class DragClass : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEn
     public Action<Vector2, Vector2>? DragAction;
     /// <summary>Anchored position minus the pointer's canvas point at drag begin: where the piece was grabbed.</summary>
     public Vector2 offset;
+    /// <summary>Draw the piece above its siblings while it is dragged.</summary>
+    public bool RaiseWhileDragged = true;
+    /// <summary>The piece's place among its siblings before the drag raised it, or −1.</summary>
+    [NonSerialized] int orderBeforeDrag = -1;
 
     public void InitDraging(Action<Vector2, Vector2>? dragAction, Action? dragEndAction, bool IsAlphaTest)
     {
@@ -60,6 +66,11 @@ public class DragClass : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEn
         if (e.Dragging) return;
         DragBeginAction?.Invoke();
         offset = Transform.AnchoredPosition - PiecePointer.CanvasPoint(e.Position);
+        if (RaiseWhileDragged && Transform.Parent is not null)
+        {
+            orderBeforeDrag = Transform.SiblingIndex;
+            Transform.SetAsLastSibling();
+        }
     }
 
     public virtual void onDragMove(PointerEventData e)
@@ -73,6 +84,11 @@ public class DragClass : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEn
 
     public virtual void onDragEnd(PointerEventData e)
     {
+        if (orderBeforeDrag >= 0)
+        {
+            Transform.SetSiblingIndex(orderBeforeDrag);
+            orderBeforeDrag = -1;
+        }
         if (Input.TouchCount > 1) return;
         Log.Write("拖拽结束");
         DragEndAction?.Invoke();

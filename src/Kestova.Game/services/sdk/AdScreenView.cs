@@ -7,13 +7,15 @@ namespace Kestova.Sdk;
 
 /// <summary>
 /// What the player sees of a simulated ad: a full-screen overlay canvas above every other canvas, with
-/// the ad itself (tapping it is a click), a countdown and a close button in the top-right corner.
+/// the ad itself (tapping it is a click), a countdown and a close button in the top-right corner: a
+/// white disc with a dark cross and a dark rim, plain on light and dark ads alike.
 /// </summary>
 internal sealed class AdScreenView
 {
     /// <summary>Above the game's panels and the confetti.</summary>
     const int SortingOrder = 30000;
-    public static readonly Vector2 CloseButtonSize = new(96, 96);
+    public static readonly Vector2 CloseButtonSize = new(104, 104);
+    const string CloseSprite = "Sprites/01_UI/AdClose";
     public static readonly Vector2 CloseButtonMargin = new(24, 24);
 
     readonly AdScreen screen;
@@ -46,7 +48,7 @@ internal sealed class AdScreenView
         adButton.Transition = Transition.None;
         adButton.OnClick.AddListener(screen.Click);
 
-        var title = Label(ad, "Title", (screen.Rewarded ? "Rewarded video" : "Advertisement") + " - " + screen.Network, 44);
+        var title = Label(ad, "Title", (screen.Rewarded ? "Rewarded video" : "Advertisement") + " – " + screen.Network, 44);
         title.Transform.AnchoredPosition = new Vector2(0, 120);
         var countdown = Label(ad, "Countdown", "", 36);
         countdown.Transform.AnchoredPosition = new Vector2(0, 20);
@@ -56,9 +58,8 @@ internal sealed class AdScreenView
         t.AnchorMin = t.AnchorMax = t.Pivot = Vector2.One;
         t.AnchoredPosition = -CloseButtonMargin;
         t.SizeDelta = CloseButtonSize;
-        close.AddComponent<Image>().Color = Color.FromBytes(240, 240, 240);
+        close.AddComponent<Image>().Sprite = Resources.Load<Sprite>(CloseSprite);
         close.AddComponent<Button>().OnClick.AddListener(screen.Close);
-        Label(close, "X", "X", 48).Transform.Stretch();
         close.SetActive(screen.Skippable);
 
         var view = new AdScreenView(screen, root, countdown, close);

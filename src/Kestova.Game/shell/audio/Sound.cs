@@ -11,6 +11,7 @@ public sealed class Sound : Single<Sound>
 {
     const string Template = "Prefabs/AudioManager";
     const string EnabledKey = "sound_enabled";
+    const string MusicKey = "music_enabled";
 
     public AudioSource audioSource;
     public AudioSource loopAudioSource;
@@ -24,6 +25,8 @@ public sealed class Sound : Single<Sound>
         loopAudioSource = (copy.Transform.ChildCount > 0 ? copy.Transform.GetChild(0).SceneObject.GetComponent<AudioSource>() : null)
             ?? throw new GameDataException(Template, "the first child has no audio source");
         copy.KeepAcrossScenes();
+        // The stage never calls Init: the stored settings must hold there too.
+        UpdateSetting();
     }
 
     /// <summary>Applies the sound setting and starts the background music.</summary>
@@ -46,10 +49,20 @@ public sealed class Sound : Single<Sound>
         audioSource.Mute = !IsEnabled();
     }
 
+    /// <summary>Whether the music may play: its own switch, under the sound switch.</summary>
+    public bool IsMusicEnabled() => Preferences.GetBool(MusicKey, true);
+
+    /// <summary>Saves the music switch and applies it to the looping channel at once.</summary>
+    public void SetMusicEnabled(bool enabled)
+    {
+        Preferences.SetBool(MusicKey, enabled);
+        UpdateSetting();
+    }
+
     public void UpdateSetting()
     {
         audioSource.Mute = !IsEnabled();
-        loopAudioSource.Mute = !IsEnabled();
+        loopAudioSource.Mute = !IsEnabled() || !IsMusicEnabled();
     }
 
     /// <summary>Plays a clip once, on top of whatever already sounds. A missing clip plays nothing.</summary>

@@ -6,6 +6,7 @@ public sealed class Bootstrap : GameEntry
     protected override void OnInit()
     {
         GameManager.Instance.Init();
+        _ = PauseMenu.Instance;
         GameState.unlockedLevel = Prefs.unlockedLevel;
         GameState.currentLevel = GameState.unlockedLevel;
     }

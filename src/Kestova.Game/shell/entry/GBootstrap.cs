@@ -5,7 +5,7 @@ namespace Kestova;
 /// <summary>Entry of the platformer stage: keeps itself across scene reloads and starts the stage controller.</summary>
 public sealed class GBootstrap : GameEntry
 {
-    protected override void OnInit() { }
+    protected override void OnInit() => _ = PauseMenu.Instance;
 
     protected override void OnStart()
     {

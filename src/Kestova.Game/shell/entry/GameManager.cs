@@ -31,12 +31,10 @@ public sealed class GameManager : Single<GameManager>
         GameSettingData = LoadData<GameSettingData>("GameSettingData");
         LevelTurnsData = LoadData<LevelTurnsData>("LevelTurnsData");
 
-        // The language follows the device at every start; it is never saved.
+        // The language follows the device at every start, unless the player picked one in the pause menu.
         var system = GetLanguage();
         Log.Write(system.ToString());
-        GameSettingData.CurrentLanguage = system is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-            ? LanguageType.Chinese
-            : LanguageType.English;
+        GameSettingData.CurrentLanguage = LanguageSetting.Decide(LanguageSetting.Choice, system);
         InitLanguage();
     }
 
@@ -69,6 +67,15 @@ public sealed class GameManager : Single<GameManager>
                 CurrendLuanguage = "_cn";
                 break;
         }
+    }
+
+    /// <summary>Saves the player's pick and switches every text on screen to that language now.</summary>
+    public void SwitchLanguage(LanguageChoice choice)
+    {
+        LanguageSetting.Choice = choice;
+        GameSettingData.CurrentLanguage = LanguageSetting.Decide(choice, GetLanguage());
+        InitLanguage();
+        if (UIManager.Exists) UIManager.Instance.RefreshLanguage();
     }
 
     /// <summary>The persistent object the ad and backend SDKs live on, made on first use.</summary>

@@ -10,6 +10,9 @@ public abstract class Single<T> where T : class
 
     static Single() => GameStatics.OnReset(() => instance = null);
 
+    /// <summary>Whether the one T has been built in this run (asking does not build it).</summary>
+    public static bool Exists => instance is not null;
+
     public static T Instance
     {
         get

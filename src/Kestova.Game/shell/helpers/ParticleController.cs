@@ -2,7 +2,7 @@ using System.Collections;
 using Kestova;
 using Kestova.Engine;
 
-/// <summary>Holds the confetti burst ("Prefabs/ConfettiBlastRainbow") and shows it on request.</summary>
+/// <summary>Holds the confetti burst ("Prefabs/ConfettiBlastRainbow", its particle system on the root or below it) and shows it on request.</summary>
 public sealed class ParticleController : SingleMono<ParticleController>
 {
     const string Template = "Prefabs/ConfettiBlastRainbow";
@@ -28,7 +28,7 @@ public sealed class ParticleController : SingleMono<ParticleController>
 
     IEnumerator CloseAfterLifetime()
     {
-        yield return new WaitSeconds(particle!.GetComponent<ParticleSystem>()!.StartLifetime.Max);
+        yield return new WaitSeconds(particle!.GetComponentInChildren<ParticleSystem>(includeInactive: true)!.StartLifetime.Max);
         particle!.SetActive(false);
     }
 }

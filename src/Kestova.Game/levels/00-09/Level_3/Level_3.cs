@@ -61,6 +61,8 @@ public sealed class Level_3 : LevelBase
         var elephant = _daxiang.Transform;
         if (Vector2.Distance(elephant.AnchoredPosition, box.AnchoredPosition) >= FitsWithin) return;
         if (box.LocalScale.X * box.LocalScale.Y < 1) return;
+        // Over the box, whichever of the two was carried, so that he is seen going in.
+        elephant.SetAsLastSibling();
         elephant.ScaleTo(Vector3.Zero, 1f);
         elephant.LocalMoveTo(box.AnchoredPosition, 1f);
         elephant.LocalRotateTo(new Vector3(0, 0, 1080), 1f, RotateMode.FastBeyond360)
