@@ -4,11 +4,12 @@ using BenchmarkDotNet.Engines;
 using Kestova.Engine;
 using Kestova.Engine.Hosting;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.Tweens;
 using Kestova.Scripting;
 
 namespace Kestova.Bench;
 
-// The puzzle levels 0 to 13 and 27 to 30, played by the real game over the repository's assets:
+// The puzzle levels built so far (every template in assets/Level), played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
 /// <summary>
@@ -19,7 +20,9 @@ namespace Kestova.Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
+    public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
+
+    [ParamsSource(nameof(Templates))]
     public int Template;
 
     LevelGame game = null!;
@@ -47,7 +50,9 @@ public class LevelLoadBenchmarks
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 public class LevelFirstVisitBenchmarks
 {
-    [Params(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
+    public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
+
+    [ParamsSource(nameof(Templates))]
     public int Template;
 
     LevelGame game = null!;
@@ -94,13 +99,15 @@ public class BulbRainBenchmarks
 
 /// <summary>
 /// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
-/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13, the
-/// honking car (27), the cards (28), the car and the sign (29), the kitchen counter (30).
+/// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
+/// sails of 21 turning (a spin below the win), the car of 22 driving.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSteadyFrameBenchmarks
 {
-    [Params(8, 9, 10, 11, 12, 13, 27, 28, 29, 30)]
+    public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
+
+    [ParamsSource(nameof(Templates))]
     public int Template;
 
     LevelGame game = null!;
@@ -109,6 +116,8 @@ public class LevelSteadyFrameBenchmarks
     public void Setup()
     {
         game = LevelGame.Start(Template);
+        if (Template == 21) game.Host.Input.Gyro.RotationRateUnbiased = new Vector3(0, 0, 5);
+        if (Template == 22) game.Level!.Piece<RectTransform>("Car").AnchorMoveXTo(374, 1000f);
         game.Host.RunSeconds(3);
     }
 
@@ -153,6 +162,12 @@ sealed class LevelGame : IDisposable
 {
     public static string RepoRoot { get; } = FindRepoRoot();
     public static string Assets => Path.Combine(RepoRoot, "assets");
+
+    /// <summary>The template numbers of every level in assets/Level, in order.</summary>
+    public static IEnumerable<int> BuiltTemplates =>
+        Directory.GetFiles(Path.Combine(Assets, "Level"), "Level_*.yaml")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Order();
 
     readonly DrawList drawList = new();
     readonly GameScriptWorld world;

@@ -67,16 +67,21 @@ public class FingerMappingTests
     [Fact]
     public void Ctrl_drag_moves_two_fingers_mirrored_about_the_press_point()
     {
+        // They come down 100 apart across the press point, so dragging right pinches them together
+        // and dragging left spreads them.
         var rig = new InputRig();
         rig.Frame(new Vector2(300, 600), leftButton: true, keys: Keys.LeftControl);
+        Assert.Equal(new Vector2(250, 600), rig.Finger(0).Position);
+        Assert.Equal(new Vector2(350, 600), rig.Finger(1).Position);
         rig.Frame(new Vector2(340, 630), keys: Keys.LeftControl);
-        Assert.Equal(new Vector2(340, 630), rig.Finger(0).Position);
-        Assert.Equal(new Vector2(260, 570), rig.Finger(1).Position);
+        Assert.Equal(new Vector2(290, 630), rig.Finger(0).Position);
+        Assert.Equal(new Vector2(310, 570), rig.Finger(1).Position);
         Assert.Equal(2, rig.Mapping.Fingers.Markers.Count(m => m.Kind == MarkerKind.Emulated));
 
         // Letting go of Ctrl mid-drag keeps the gesture; releasing the button lifts both fingers.
-        rig.Frame(new Vector2(380, 600));
-        Assert.Equal(new Vector2(220, 600), rig.Finger(1).Position);
+        rig.Frame(new Vector2(220, 600));
+        Assert.Equal(new Vector2(170, 600), rig.Finger(0).Position);
+        Assert.Equal(new Vector2(430, 600), rig.Finger(1).Position);
         rig.Frame(leftButton: false);
         Assert.All(rig.Touches, t => Assert.Equal(TouchPhase.Ended, t.Phase));
         Assert.Equal(2, rig.Touches.Count);

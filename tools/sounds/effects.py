@@ -33,6 +33,14 @@ def ui_click(sr, rng):
     return [a + 0.7 * b for a, b in zip(tick, body)]
 
 
+def tap(sr, rng):
+    """A soft round tap for counting buttons: a short wooden knock, higher and rounder than the UI click."""
+    length = 0.09
+    knock = times(sine(sr, length, lambda t: 900 - 2500 * t), decay(sr, length, 0.018, 0.0008))
+    tick = times(sine(sr, length, 1800), decay(sr, length, 0.005, 0.0004))
+    return [a + 0.35 * b for a, b in zip(knock, tick)]
+
+
 def clap(sr, rng):
     return room(_clap_burst(sr, rng, 1500), sr, mix=0.12, size=0.5, tail=0.15)
 
@@ -253,3 +261,25 @@ def bomb(sr, rng):
     track.add(boom, 0.0, 1.0)
     track.add(rumble, 0.0, 1.6)
     return room(track.samples, sr, mix=0.2, size=1.4, tail=0.3)[:seconds(sr, length)]
+
+
+def _snap(sr, rng, length, body_hz, tau):
+    """One plastic snap: a hard noise tick over a short, low body knock."""
+    tick = times(highpass1(noise(sr, length, rng), sr, 2500), decay(sr, length, tau / 4, 0.0002))
+    body = times(sine(sr, length, body_hz, rng.random()), decay(sr, length, tau, 0.0004))
+    return [0.8 * a + 0.6 * b for a, b in zip(tick, body)]
+
+
+def light_switch(sr, rng):
+    """A wall switch flipped: the rocker's snap, and the softer knock of it landing."""
+    length = 0.16
+    track = Track(sr, length)
+    track.add(_snap(sr, rng, 0.06, 900, 0.012), 0.0, 1.0)
+    track.add(_snap(sr, rng, 0.05, 520, 0.010), 0.028, 0.45)
+    return room(biquad(track.samples, sr, "lowpass", 9000), sr, mix=0.08, size=0.3, tail=0.08)
+
+
+def mouse_click(sr, rng):
+    """A computer mouse's button pressed: a small, crisp micro-switch tick."""
+    length = 0.06
+    return biquad(_snap(sr, rng, length, 2400, 0.006), sr, "lowpass", 12000)

@@ -34,6 +34,7 @@ class Clip:
 CLIPS = {
     "BGM": Clip(tunes.bgm, -17.0, HALF, loop=True),
     "UIClickAudio": Clip(effects.ui_click, -20.0),
+    "TapAudio": Clip(effects.tap, -18.0),
     "HandClapAudio": Clip(effects.hand_clap, -15.0),
     "WinAudio": Clip(effects.win, -12.0),
     "ClapAudio": Clip(effects.clap, -16.0),
@@ -48,6 +49,8 @@ CLIPS = {
     "HousAudio": Clip(effects.hous, -16.0),
     "BrakeAudio": Clip(effects.brake, -15.0),
     "BombAudio": Clip(effects.bomb, -12.0),
+    "LevelSwitch1Audio": Clip(effects.light_switch, -16.0),
+    "TapMouseAudio": Clip(effects.mouse_click, -18.0),
     "HeroBGM": Clip(tunes.hero_bgm, -16.0, HALF, loop=True),
     "HeroJumpAudio": Clip(hero.jump, -14.0),
     "HeroDieAudio": Clip(hero.die, -13.0),

@@ -16,7 +16,9 @@ public readonly record struct FingerMarker(Vector2 Position, MarkerKind Kind, in
 /// <summary>
 /// Turns the mouse into fingers: the left button is finger 0; with Ctrl two fingers mirror each other
 /// about the press point (pinch), with Shift two fingers turn about it (twist); a right click pins a
-/// finger in place and a right click on a pinned finger lifts it.
+/// finger in place and a right click on a pinned finger lifts it. Both pairs start 100 apart across
+/// the press point, as two real fingers put down on a piece do, so a pinch can bring them closer
+/// than they started as well as spread them.
 /// Positions are kept in canvas units so that pinned fingers stay put when the window is resized.
 /// </summary>
 public sealed class FingerEmulator
@@ -27,6 +29,8 @@ public sealed class FingerEmulator
     public const float PinnedHitRadius = 30f;
     /// <summary>Half the distance between the two twisting fingers (canvas units): they start 100 apart.</summary>
     public const float TwistRadius = 50f;
+    /// <summary>Where the pinching finger 0 sits from the cursor (canvas units): the pair starts 100 apart.</summary>
+    static readonly Vector2 PinchLead = new(-50f, 0f);
     /// <summary>The cursor must move this far (canvas units) before the twist angle is read.</summary>
     const float TwistDeadZone = 6f;
 
@@ -98,8 +102,10 @@ public sealed class FingerEmulator
                 gestures.Down(0, cursor);
                 return;
             case Gesture.Pinch:
-                gestures.Down(0, cursor);
-                gestures.Down(1, 2 * pressCanvas - cursor);
+                // Finger 0 follows the cursor, 50 to its left; finger 1 mirrors it: dragging right
+                // brings them together, dragging left (or up or down) spreads them.
+                gestures.Down(0, cursor + PinchLead);
+                gestures.Down(1, 2 * pressCanvas - (cursor + PinchLead));
                 break;
             case Gesture.Twist:
                 Vector2 offset = cursor - pressCanvas;

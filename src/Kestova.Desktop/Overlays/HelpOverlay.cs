@@ -14,7 +14,7 @@ public sealed class HelpOverlay(Func<bool> chinese, string? credit)
     [
         ("One finger", "Hold the left mouse button"),
         ("Extra fingers held still", "Right-click places a finger; right-click it again to lift it"),
-        ("Pinch / spread", "Ctrl + left drag: two fingers mirrored about the press point"),
+        ("Pinch / spread", "Ctrl + left drag: two fingers 100 apart about the press point; right pinches, left spreads"),
         ("Two-finger twist", "Shift + left drag: two fingers turn about the press point"),
         ("Shake the phone", "Hold S"),
         ("Spin the phone flat", "Hold Q or E: faster the longer you hold, full speed in 1.5 s"),
@@ -28,7 +28,7 @@ public sealed class HelpOverlay(Func<bool> chinese, string? credit)
     [
         ("一根手指", "按住鼠标左键"),
         ("按住不动的其他手指", "右键放下一根手指，在它上面再右键就抬起"),
-        ("双指捏合／张开", "Ctrl + 左键拖动：两根手指以按下点为中心对称移动"),
+        ("双指捏合／张开", "Ctrl + 左键拖动：两根手指以按下点为中心，相距100；向右拖动捏合，向左张开"),
         ("双指旋转", "Shift + 左键拖动：两根手指绕按下点转动"),
         ("摇晃手机", "按住 S"),
         ("平放着转动手机", "按住 Q 或 E：按得越久转得越快，1.5 秒达到全速"),

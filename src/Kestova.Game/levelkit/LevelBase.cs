@@ -227,6 +227,17 @@ public class LevelBase : Behaviour
     /// <summary>The language the game's texts are shown in.</summary>
     public LanguageType Language => Host.Language;
 
+    /// <summary>
+    /// Shows the piece laid out for the game's language and hides the other one: for texts a level
+    /// draws itself, in one piece for each language (strict names).
+    /// </summary>
+    public void ShowInLanguage(string chinese, string english)
+    {
+        bool inChinese = Language == LanguageType.Chinese;
+        Piece(chinese).SetActive(inChinese);
+        Piece(english).SetActive(!inChinese);
+    }
+
     /// <summary>Blocks (true) or restores (false) all pointer input to the level host and this level.</summary>
     public void CloseUIEvent(bool IsClose) => Host.CloseEvent(IsClose);
 

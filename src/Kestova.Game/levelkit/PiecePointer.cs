@@ -23,4 +23,13 @@ public static class PiecePointer
         RectTransformUtility.ScreenPointToWorldPointInRectangle(piece, screen, Camera.Find("UICamera"), out var world);
         return world;
     }
+
+    /// <summary>The screen point (pixels) of a piece's world position, seen through its root canvas's camera.</summary>
+    public static Vector2 ScreenPoint(RectTransform piece)
+    {
+        var camera = Canvas.NearestCanvas(piece)?.RootCanvas.EventCamera ?? Camera.Main
+            ?? throw new InvalidOperationException($"no camera sees \"{piece.Name}\"");
+        var screen = camera.WorldToScreenPoint(piece.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 }

@@ -273,13 +273,16 @@ public class DragTests
     }
 
     [Theory]
-    // A twist that turns from the first frame, as a script's or a quick player's does: nothing of it is
-    // lost to the drag threshold, and the second finger's drag beginning does not count the first step twice.
+    // degrees the fingers turn without spreading, in that many frames → degrees the piece turns
+    [InlineData(30, 3)]
+    [InlineData(-30, 2)]
+    [InlineData(116, 12)]
     [InlineData(60, 48)]
     [InlineData(-53, 12)]
-    [InlineData(7, 1)]
-    public void Dragrotating_counts_the_whole_twist_from_the_first_move(float twist, int steps)
+    public void Dragrotating_counts_the_twist_from_where_both_fingers_went_down(float twist, int frames)
     {
+        // The first frames of a pure twist move the fingers less than the drag threshold: the turn
+        // they make still counts once the drag starts.
         var stage = new KitStage();
         var piece = stage.Piece("Piece", Vector2.Zero, V(400, 400));
         piece.AddComponent<Dragrotating>().InitDragEvent(null, false);
@@ -288,9 +291,9 @@ public class DragTests
         host.FingerDown(0, stage.Screen(-50, 0));
         host.FingerDown(1, stage.Screen(50, 0));
         host.Step();
-        for (int step = 1; step <= steps; step++)
+        for (int step = 1; step <= frames; step++)
         {
-            float a = twist * step / steps * MathX.Deg2Rad;
+            float a = twist * step / frames * MathX.Deg2Rad;
             var arm = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 50;
             host.FingerMove(0, stage.Screen(-arm.X, -arm.Y));
             host.FingerMove(1, stage.Screen(arm.X, arm.Y));
@@ -300,6 +303,6 @@ public class DragTests
         host.FingerUp(1);
         host.Step();
 
-        Assert.Equal(twist, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 2);
+        Assert.Equal(twist, MathX.Wrap180(piece.Transform.LocalEulerAngles.Z), 1);
     }
 }

@@ -41,9 +41,9 @@ public sealed class LevelPlay : IDisposable
     Gestures Gestures => Host.Gestures;
 
     /// <summary>The game open on the level with that template number, one frame in.</summary>
-    public static LevelPlay Start(int template, int seed = 1)
+    public static LevelPlay Start(int template, int seed = 1, SystemLanguage language = SystemLanguage.English)
     {
-        var host = TestGame.NewHost();
+        var host = TestGame.NewHost(language: language);
         host.Runtime.Random.Reseed(seed);
         int position = GameLaunch.PositionOfTemplate(template);
         if (position < 0) throw new InvalidOperationException($"template {template} is not in the play order");

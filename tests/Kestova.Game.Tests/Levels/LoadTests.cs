@@ -30,8 +30,11 @@ public class LoadTests
         Assert.Empty(play.Errors);
         Assert.Empty(play.Marks);
         Assert.Equal(template, GameEvents.CurrentTemplate);
-        Assert.Equal("Level_" + template, play.Level.GetType().Name);
+        Assert.Equal(SharedClasses.GetValueOrDefault(template, "Level_" + template), play.Level.GetType().Name);
     }
+
+    /// <summary>Templates played by the class of another template: the same level with another picture.</summary>
+    static readonly Dictionary<int, string> SharedClasses = new() { [26] = "Level_25" };
 
     [Theory]
     // template, a piece its class binds as it opens

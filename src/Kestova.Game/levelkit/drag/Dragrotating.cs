@@ -5,17 +5,23 @@ using Kestova.Engine.UI;
 /// <summary>
 /// Turns the piece with a two-finger twist: each move turns it by the angle the line from the first
 /// to the second finger turned since the last move. A twist ends when a finger lifts and does not
-/// come back within the same drag; a single finger never turns the piece. The drag starts on the
-/// first move, without the usual threshold, and turns from where the fingers were before that move,
-/// so the whole twist counts: a twist of 60 degrees turns the piece by 60, not by 60 less the few
-/// degrees the fingers turned before a drag would start.
+/// come back within the same drag; a single finger never turns the piece. The twist counts from
+/// where the two fingers were when they were both down, so the turn made before the fingers have
+/// moved far enough to start a drag is not lost.
 /// </summary>
-public class Dragrotating : Behaviour, IInitializePotentialDragHandler, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
+public class Dragrotating : Behaviour, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
 {
     public Vector2 oldTouch1;
     public Vector2 oldTouch2;
     public bool BoStartDrag;
     public Action? DragEndAction;
+
+    /// <summary>
+    /// Where touches 0 and 1 were in the frame they were first both down, while they still are and no
+    /// drag has begun from there (both fingers on the piece begin a drag each).
+    /// </summary>
+    [NonSerialized] Vector2? twoDown1, twoDown2;
+    [NonSerialized] bool twoDownTaken;
 
     public void InitDragEvent(Action? endAction, bool IsAlphaTest)
     {
@@ -23,24 +29,32 @@ public class Dragrotating : Behaviour, IInitializePotentialDragHandler, IDragBeg
         AlphaHitTest.Set(SceneObject, IsAlphaTest);
     }
 
-    public void onInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
-
     public virtual void onDragBegin(PointerEventData e)
     {
-        if (Input.TouchCount <= 1)
+        // The second finger's own drag beginning while the first one's turns the piece goes on from there.
+        bool twisting = BoStartDrag && twoDownTaken && Input.TouchCount > 1;
+        BoStartDrag = Input.TouchCount > 1;
+        if (!BoStartDrag || twisting) return;
+        bool fromDown = twoDown1 is not null && !twoDownTaken;
+        oldTouch1 = fromDown ? twoDown1!.Value : Input.GetTouch(0).Position;
+        oldTouch2 = fromDown ? twoDown2!.Value : Input.GetTouch(1).Position;
+        twoDownTaken = true;
+    }
+
+    protected override void onFrame()
+    {
+        if (Input.TouchCount < 2)
         {
-            BoStartDrag = false;
+            twoDown1 = twoDown2 = null;
             return;
         }
-        // Each finger on the piece is a drag of its own: the second one beginning in the same twist
-        // must not turn from the start again.
-        if (BoStartDrag) return;
-        BoStartDrag = true;
-        // Where the fingers were before this frame's move, which the move about to come turns from.
-        var touch1 = Input.GetTouch(0);
-        var touch2 = Input.GetTouch(1);
-        oldTouch1 = touch1.Position - touch1.DeltaPosition;
-        oldTouch2 = touch2.Position - touch2.DeltaPosition;
+        Touch first = Input.GetTouch(0), second = Input.GetTouch(1);
+        if (twoDown1 is null || first.Phase == TouchPhase.Began || second.Phase == TouchPhase.Began)
+        {
+            twoDown1 = first.Position;
+            twoDown2 = second.Position;
+            twoDownTaken = false;
+        }
     }
 
     public virtual void onDragMove(PointerEventData e)
@@ -59,9 +73,5 @@ public class Dragrotating : Behaviour, IInitializePotentialDragHandler, IDragBeg
         oldTouch2 = touch2;
     }
 
-    public virtual void onDragEnd(PointerEventData e)
-    {
-        BoStartDrag = false;
-        DragEndAction?.Invoke();
-    }
+    public virtual void onDragEnd(PointerEventData e) => DragEndAction?.Invoke();
 }
