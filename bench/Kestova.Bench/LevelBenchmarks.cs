@@ -100,7 +100,8 @@ public class BulbRainBenchmarks
 /// <summary>
 /// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
 /// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
-/// sails of 21 turning (a spin below the win), the car of 22 driving.
+/// sails of 21 turning (a spin below the win), the car of 22 driving; the fan of 36
+/// turning, the moles of 37, the wide room of 38, the bubbles' triggers of 39, the outfits of 40, the sign of 41.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSteadyFrameBenchmarks

@@ -16,8 +16,12 @@ public static class SteadyAllocations
 
     public static void Run()
     {
-        // Every level template there is: Level_0, Level_1, … in a row.
-        for (int template = 0; File.Exists(Path.Combine(LevelGame.Assets, "Level", $"Level_{template}.yaml")); template++)
+        // Every level template there is, in number order; the numbers have gaps while levels are being built.
+        var templates = Directory.GetFiles(Path.Combine(LevelGame.Assets, "Level"), "Level_*.yaml")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], out var n) ? n : -1)
+            .Where(n => n >= 0)
+            .Order();
+        foreach (var template in templates)
         {
             using var game = LevelGame.Start(template);
             Report($"level {template}", game.Frame);
@@ -30,9 +34,19 @@ public static class SteadyAllocations
     static void Report(string scene, Func<int> frame)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) frame();
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        Console.WriteLine($"{scene}: {perFrame:F0} B allocated per steady frame");
+        long total = 0, most = 0;
+        int allocating = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            most = Math.Max(most, bytes);
+            if (bytes > 0) allocating++;
+        }
+        // How many frames allocated tells a steady cost (most frames) from a one-off event (a few).
+        Console.WriteLine($"{scene}: {total / (double)MeasuredFrames:F0} B allocated per steady frame"
+            + (allocating > 0 ? $" ({allocating} of {MeasuredFrames} frames allocated, the most {most} B)" : ""));
     }
 }

@@ -19,7 +19,7 @@ internal static class BehaviourMessage
             var m = Find(b.GetType(), method);
             if (m is null) continue;
             found = true;
-            target.Runtime.Guard(() => m.Invoke(b, BindingFlags.DoNotWrapExceptions, null, null, null));
+            target.Runtime.Guard((m, b), static call => call.m.Invoke(call.b, BindingFlags.DoNotWrapExceptions, null, null, null));
         }
         scratch.Clear();
         return found;

@@ -14,17 +14,15 @@ public sealed class CloneMap
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     internal void Add(EngineObject original, EngineObject copy) => map[original] = copy;
+    internal void Clear() => map.Clear();
 
     public T Map<T>(T original) where T : EngineObject =>
         map.TryGetValue(original, out var c) ? (T)c : original;
 
-    public void CopyFields(Component from, Component to)
-    {
-        foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, MapValue(f.GetValue(from)));
-    }
+    public void CopyFields(Component from, Component to) => FieldCopier.For(from.GetType())(from, to, this);
 
-    object? MapValue(object? v)
+    /// <summary>A field's value as the copy gets it: objects of the copied tree mapped, lists and arrays fresh.</summary>
+    internal object? MapValue(object? v)
     {
         switch (v)
         {
@@ -44,9 +42,27 @@ public sealed class CloneMap
                 foreach (var item in list) copy.Add(MapValue(item));
                 return copy;
             }
+            // Dictionaries and sets are a copy's own too, like lists: a level copy must never write
+            // into the template's (or the last copy's) table.
+            case IDictionary dict when IsGeneric(v, typeof(Dictionary<,>)):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(v.GetType())!;
+                foreach (DictionaryEntry e in dict) copy[MapValue(e.Key)!] = MapValue(e.Value);
+                return copy;
+            }
+            case IEnumerable set when IsGeneric(v, typeof(HashSet<>)):
+            {
+                var copy = Activator.CreateInstance(v.GetType())!;
+                var add = v.GetType().GetMethod("Add")!;
+                foreach (var item in set) add.Invoke(copy, [MapValue(item)]);
+                return copy;
+            }
             default: return v;
         }
     }
+
+    static bool IsGeneric(object v, Type definition) =>
+        v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == definition;
 
     /// <summary>Instance fields of a component type, down to (not including) the engine's own base classes.</summary>
     internal static FieldInfo[] FieldsOf(Type t)

@@ -3,12 +3,24 @@ namespace Kestova.Engine;
 /// <summary>Copies object trees: template instantiation and Instantiate of a live object.</summary>
 internal sealed class Cloner(EngineRuntime runtime)
 {
+    // Maps and pair lists of finished copies, kept for the next; a copy woken inside another's onCreate takes its own.
+    readonly Stack<(CloneMap map, List<(Component, Component)> pairs)> spare = new();
+
     public SceneObject Clone(SceneObject original, RectTransform? parent)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component from, Component to)>();
-        var copy = CopyTree(original, parent?.SceneObject, map, pairs);
-        foreach (var (from, to) in pairs) from.CopyTo(to, map);
+        var (map, pairs) = spare.Count > 0 ? spare.Pop() : (new CloneMap(), new List<(Component, Component)>());
+        SceneObject copy;
+        try
+        {
+            copy = CopyTree(original, parent?.SceneObject, map, pairs);
+            foreach (var (from, to) in pairs) from.CopyTo(to, map);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spare.Push((map, pairs));
+        }
         if (parent is not null) copy.Transform.MarkDirty();
         // Wake after every field is in place, so onCreate sees a complete tree.
         if (copy.ActiveInHierarchy) runtime.WakeTree(copy);
@@ -22,8 +34,10 @@ internal sealed class Cloner(EngineRuntime runtime)
         map.Add(o, c);
         map.Add(o.Transform, c.Transform);
         pairs.Add((o.Transform, c.Transform));
-        foreach (var comp in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var comp = components[i];
             if (comp is RectTransform || comp.IsDestroyed) continue;
             var nc = (Component)Activator.CreateInstance(comp.GetType(), nonPublic: true)!;
             nc.Enabled = comp.Enabled;
@@ -31,8 +45,9 @@ internal sealed class Cloner(EngineRuntime runtime)
             map.Add(comp, nc);
             pairs.Add((comp, nc));
         }
-        foreach (var child in o.Transform.Children)
-            CopyTree(child.SceneObject, c, map, pairs);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            CopyTree(children[i].SceneObject, c, map, pairs);
         return c;
     }
 }

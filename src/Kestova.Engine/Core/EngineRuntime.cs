@@ -165,7 +165,7 @@ public sealed class EngineRuntime
             if (!b.IsActiveAndEnabled || b.SceneObject.PausedInHierarchy) continue;
             pendingStart.RemoveAt(i--);
             b.started = true;
-            Guard(b.onFirstFrame);
+            Guard(b, static b => b.onFirstFrame());
         }
     }
 
@@ -176,9 +176,12 @@ public sealed class EngineRuntime
     }
 
     /// <summary>Runs game code, logging and reporting an exception instead of letting it end the frame.</summary>
-    public void Guard(Action action)
+    public void Guard(Action action) => Guard(action, static a => a());
+
+    /// <summary>The same for a hook of one target; a static hook allocates no delegate per call.</summary>
+    internal void Guard<T>(T target, Action<T> hook)
     {
-        try { action(); }
+        try { hook(target); }
         catch (Exception e) { ReportError(e); }
     }
 
@@ -202,15 +205,17 @@ public sealed class EngineRuntime
         if (b.hooks.Frame) frameHooks.Add(b);
         if (b.hooks.PhysicsStep) stepHooks.Add(b);
         pendingStart.Add(b);
-        Guard(b.onCreate);
+        Guard(b, static b => b.onCreate());
     }
 
     /// <summary>Wakes every component of a freshly built, active tree, parents before children.</summary>
     internal void WakeTree(SceneObject root)
     {
         if (!root.ActiveSelf) return;
-        foreach (var comp in root.Components.ToArray()) Wake(comp);
-        foreach (var child in root.Transform.Children.ToArray()) WakeTree(child.SceneObject);
+        using (var comps = new Snapshot<Component>(root.Components))
+            for (int i = 0; i < comps.Count; i++) Wake(comps[i]);
+        using var children = new Snapshot<RectTransform>(root.Transform.Children);
+        for (int i = 0; i < children.Count; i++) WakeTree(children[i].SceneObject);
     }
 
     internal void OnActiveChanged(SceneObject o, bool active) => PropagateActive(o, active);
@@ -218,25 +223,30 @@ public sealed class EngineRuntime
     void PropagateActive(SceneObject o, bool active)
     {
         if (o.destroyed) return;
-        foreach (var comp in o.Components.ToArray())
-        {
-            if (comp.destroyed) continue;
-            if (active && !comp.awake) Wake(comp);
-            else if (comp.awake) comp.OnActiveInHierarchyChanged(active);
-        }
+        using (var comps = new Snapshot<Component>(o.Components))
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var comp = comps[i];
+                if (comp.destroyed) continue;
+                if (active && !comp.awake) Wake(comp);
+                else if (comp.awake) comp.OnActiveInHierarchyChanged(active);
+            }
         // Children that are inactive themselves do not change state.
-        foreach (var child in o.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) PropagateActive(child.SceneObject, active);
+        using var children = new Snapshot<RectTransform>(o.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) PropagateActive(children[i].SceneObject, active);
     }
 
     internal void OnPausedChanged(SceneObject o, bool paused)
     {
         if (o.destroyed) return;
-        foreach (var comp in o.Components.ToArray())
-            if (comp.awake && !comp.destroyed) comp.OnPausedInHierarchyChanged(paused);
+        using (var comps = new Snapshot<Component>(o.Components))
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i].awake && !comps[i].destroyed) comps[i].OnPausedInHierarchyChanged(paused);
         // Children paused themselves do not change state.
-        foreach (var child in o.Transform.Children.ToArray())
-            if (!child.SceneObject.pausedSelf) OnPausedChanged(child.SceneObject, paused);
+        using var children = new Snapshot<RectTransform>(o.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.pausedSelf) OnPausedChanged(children[i].SceneObject, paused);
     }
 
     internal void QueueDestroy(EngineObject o)
@@ -270,8 +280,10 @@ public sealed class EngineRuntime
 
     void TearDown(SceneObject o)
     {
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.SceneObject);
-        foreach (var comp in o.Components.ToArray()) DestroyComponentState(comp);
+        using (var children = new Snapshot<RectTransform>(o.Transform.Children))
+            for (int i = 0; i < children.Count; i++) TearDown(children[i].SceneObject);
+        using (var comps = new Snapshot<Component>(o.Components))
+            for (int i = 0; i < comps.Count; i++) DestroyComponentState(comps[i]);
         if (o.pausedSelf)
         {
             o.pausedSelf = false;
@@ -293,9 +305,9 @@ public sealed class EngineRuntime
         if (c is Behaviour b)
         {
             b.routines.StopAll();
-            if (b.created) Guard(b.onDestroyed);
+            if (b.created) Guard(b, static b => b.onDestroyed());
         }
-        Guard(c.OnRemoved);
+        Guard(c, static c => c.OnRemoved());
         c.destroyed = true;
     }
 

@@ -90,10 +90,13 @@ public sealed class RectTransform : Component
         parent = null;
     }
 
-    public RectTransform? Find(string name)
+    public RectTransform? Find(string name) => Find(name.AsSpan());
+
+    // Spans, so a clip binding its tracks by path cuts no strings.
+    RectTransform? Find(ReadOnlySpan<char> name)
     {
         foreach (var c in children)
-            if (c.SceneObject.Name == name) return c;
+            if (name.SequenceEqual(c.SceneObject.Name)) return c;
         // Path form "a/b/c".
         int slash = name.IndexOf('/');
         if (slash > 0)

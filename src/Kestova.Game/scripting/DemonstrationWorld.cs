@@ -16,6 +16,7 @@ namespace Kestova.Scripting;
 public sealed class DemonstrationWorld : IScriptWorld, IDisposable
 {
     readonly GameScriptWorld sight;
+    readonly EngineRuntime runtime;
     readonly GameUI host;
     readonly int template;
 
@@ -24,6 +25,7 @@ public sealed class DemonstrationWorld : IScriptWorld, IDisposable
     public DemonstrationWorld(EngineRuntime runtime, GameUI host, int template)
     {
         sight = new GameScriptWorld(runtime);
+        this.runtime = runtime;
         this.host = host;
         this.template = template;
         Gestures = new Gestures(Input, runtime.Screen, () => Now, sight.FrameTime);
@@ -58,6 +60,8 @@ public sealed class DemonstrationWorld : IScriptWorld, IDisposable
     public void StartLevel(int t)
     {
         if (t != template) throw new ScriptError(0, $"the demonstration of level {template} cannot start level {t}");
+        // The level draws the same random numbers as in the solution's test run (the moles of level 37).
+        runtime.Random.Reseed(GameScriptWorld.LevelSeed);
         host.RestartAfresh();
     }
 

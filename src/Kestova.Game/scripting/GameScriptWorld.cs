@@ -72,6 +72,12 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
     public void SetSkips(int s) => skips = s;
     public void SetAds(bool ready) => adsReady = ready;
 
+    /// <summary>
+    /// The seed of the random source whenever a script starts a level, a position or a scene: a level
+    /// that draws random numbers draws the same ones in every run and in its demonstration.
+    /// </summary>
+    public const int LevelSeed = HeadlessHost.DefaultSeed;
+
     public void StartLevel(int template)
     {
         if (GameLaunch.LevelProblem(template) is string problem) throw new ScriptError(0, problem);
@@ -110,6 +116,7 @@ public sealed class GameScriptWorld : IScriptWorld, IDisposable
     void Reset()
     {
         runtime.DestroyEverything();
+        runtime.Random.Reseed(LevelSeed);
         GameStatics.ResetAll();
         runtime.Preferences.DeleteAll();
         Gestures.LiftAll();

@@ -82,9 +82,10 @@ public sealed partial class GameUI : UIBase
 
         // Opened again while it still holds a level (from the main menu, say): one level at a time.
         if (Level is not null) ClearLevel();
-        Level = ResLoad.LoadTemplate(TemplatePath(template));
+        // Made in place: a copy woken at the scene root would take a canvas of its own (a piece drawn
+        // above the rest) for a screen-filling root canvas and lay it out as one.
+        Level = ResLoad.LoadTemplate(TemplatePath(template), Transform);
         if (Level is null) return; // logged by the loader; the host shows no level
-        Level.Transform.SetParent(Transform, keepWorld: false);
         // The level lies under the bar, so the bar's texts and buttons stay on top of its background.
         Level.Transform.SetAsFirstSibling();
         var level = Level.GetComponent<LevelBase>();

@@ -44,11 +44,12 @@ public sealed class LevelPlay : IDisposable
     public static LevelPlay Start(int template, int seed = 1, SystemLanguage language = SystemLanguage.English)
     {
         var host = TestGame.NewHost(language: language);
-        host.Runtime.Random.Reseed(seed);
         int position = GameLaunch.PositionOfTemplate(template);
         if (position < 0) throw new InvalidOperationException($"template {template} is not in the play order");
         var play = new LevelPlay(host);
         play.World.StartPosition(position + 1);
+        // After the start, which seeds the random source as every script's start does.
+        host.Runtime.Random.Reseed(seed);
         host.Step();
         if (GameEvents.CurrentTemplate != template) throw new InvalidOperationException($"template {GameEvents.CurrentTemplate} opened instead of {template}");
         return play;

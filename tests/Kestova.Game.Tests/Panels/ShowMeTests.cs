@@ -118,7 +118,9 @@ public class ShowMeTests
         Assert.Equal(2, game.Restarts);
 
         // The player's own try (from a restart, as the 3 s above count for a level that times the player)
-        // then solves the level as usual, and only that one moves progress on.
+        // then solves the level as usual, and only that one moves progress on. Its random draws (level 37's
+        // moles) are those of a script's `level N`, whose line this try skips.
+        game.Host.Runtime.Random.Reseed(GameScriptWorld.LevelSeed);
         game.Tap("RestartBut");
         var player = LevelSolutions.Load(template)!.SkipWhile(c => c is not LevelCommand).Skip(1).ToList();
         using var world = new GameScriptWorld(game.Host.Runtime);

@@ -5,10 +5,10 @@ namespace Kestova;
 /// <summary>Loads templates and assets by resource path.</summary>
 public sealed class ResLoad : SingleMono<ResLoad>
 {
-    /// <summary>A copy of the template at that path, at the scene root; null (and a log line) when it is missing.</summary>
-    public static SceneObject? LoadTemplate(string resName)
+    /// <summary>A copy of the template at that path, at the scene root or under <paramref name="parent"/>; null (and a log line) when it is missing.</summary>
+    public static SceneObject? LoadTemplate(string resName, RectTransform? parent = null)
     {
-        var copy = Resources.Instantiate(resName);
+        var copy = Resources.Instantiate(resName, parent);
         if (copy is null)
         {
             Log.Write(resName);

@@ -7,7 +7,7 @@ using Kestova.Engine.UI;
 /// was up is hit (the whack sound and the flash). It goes back to the pool when the last pointer on
 /// it leaves, so two fingers on one hole count as one cover.
 /// </summary>
-public sealed class Dishu : Behaviour
+public sealed class Dishu : Behaviour, IMoleHole
 {
     const float FlashScale = 3.5f, FlashHalf = 0.1f;
 
@@ -17,6 +17,10 @@ public sealed class Dishu : Behaviour
     /// <summary>Requests handled on the next frame: hide the mole, show the mole.</summary>
     public bool bool_down, bool_start;
     public SceneObject? Bood;
+
+    public void MarkUp() => bool_start = true;
+
+    public void MarkDown() => bool_down = true;
 
     [NonSerialized] EventTrigger? trigger;
     /// <summary>Pointers on the hole now.</summary>

@@ -52,20 +52,7 @@ public sealed class Level_8 : LevelBase
     {
         while (true)
         {
-            if (dishus.Count > 0)
-            {
-                Dishu pick;
-                if (dishus.Count == 1) pick = dishus[0];
-                else
-                {
-                    if (A is not null) A.bool_down = true;
-                    // Ends: the pool holds each hole once, so with two or more there is always one other than A.
-                    do pick = dishus[RandomX.Range(0, dishus.Count)];
-                    while (pick == A);
-                }
-                pick.bool_start = true;
-                A = pick;
-            }
+            A = MoleTurns.Next(dishus, A);
             yield return BetweenMoles;
         }
     }
