@@ -210,6 +210,46 @@ def egg_broken(sr, rng):
     return biquad(track.samples, sr, "lowpass", 9000)
 
 
+def honking(sr, rng):
+    """A small car's horn, twice: two reedy tones a third apart, 'honk honk'."""
+    track = Track(sr, 0.62)
+    for at, length in ((0.0, 0.2), (0.28, 0.3)):
+        env = adsr(sr, length, 0.012, 0.03, 0.85, 0.05)
+        reed = [0.0] * len(env)
+        for freq in (392.0, 494.0):
+            tone = square(sr, len(env) / sr, freq, 0.42)
+            reed = [r + 0.5 * t for r, t in zip(reed, tone)]
+        reed = biquad(reed, sr, "bandpass", 900, 0.7)
+        track.add(times(reed, env), at)
+    return room(track.samples, sr, mix=0.1, size=0.4, tail=0.1)
+
+
+def hous(sr, rng):
+    """Something rubbed until it changes: a rising whoosh with a sparkle of chimes on top."""
+    length = 1.1
+    track = Track(sr, length)
+    swell = envelope(sr, length, [(0, 0.0), (0.6, 1.0), (0.85, 0.4), (length, 0.0)])
+    air = biquad(noise(sr, length, rng), sr, "bandpass", 1800, 0.9)
+    track.add(times(air, swell), 0.0, 0.5)
+    for k, note in enumerate(["G6", "B6", "D7", "G7"]):
+        ring = times(sine(sr, 0.45, hz(note)), decay(sr, 0.45, 0.12, 0.002))
+        track.add(ring, 0.45 + 0.08 * k, 0.35)
+    return lowpass1(track.samples, sr, 10000)
+
+
+def brake(sr, rng):
+    """Tyres skidding: a squeal that wavers and sinks, over the rumble of the road."""
+    length = 1.2
+    track = Track(sr, length)
+    squeal = sine(sr, length, lambda t: 1700 - 350 * t / length + 40 * math.sin(2 * math.pi * 9 * t))
+    hiss = biquad(noise(sr, length, rng), sr, "bandpass", 2600, 2.0)
+    shape = envelope(sr, length, [(0, 0.0), (0.05, 1.0), (0.9, 0.8), (length, 0.0)])
+    track.add(times([0.6 * s + 0.5 * h for s, h in zip(squeal, hiss)], shape), 0.0)
+    rumble = biquad(noise(sr, length, rng), sr, "lowpass", 180, 0.7)
+    track.add(times(rumble, shape), 0.0, 0.8)
+    return track.samples
+
+
 def bomb(sr, rng):
     """An explosion: a sharp crack, a deep boom and a rumble that rolls away."""
     length = 1.6

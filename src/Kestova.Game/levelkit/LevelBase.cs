@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova;
 using Kestova.Engine;
+using Kestova.Engine.Tweens;
 using Kestova.Engine.UI;
 
 /// <summary>
@@ -187,6 +188,13 @@ public class LevelBase : Behaviour
     }
 
     // ---- other helpers ----
+
+    /// <summary>
+    /// Runs <paramref name="next"/> after that many seconds of game time, timed by a still shake of this
+    /// object (so it pauses with the level and ends with it). The shake holds this object where it is
+    /// meanwhile: time steps on the level's root or on a piece nothing else moves.
+    /// </summary>
+    public Tween AfterDelay(float seconds, Action next) => Transform.Delay(seconds).OnComplete(next);
 
     /// <summary>The UI object at place <paramref name="Index"/> under the screen point (0 = topmost), or null.</summary>
     public SceneObject? GetCursorFirstPickObject(Vector2 position, int Index)

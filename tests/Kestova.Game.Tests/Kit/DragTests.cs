@@ -277,6 +277,8 @@ public class DragTests
     [InlineData(30, 3)]
     [InlineData(-30, 2)]
     [InlineData(116, 12)]
+    [InlineData(60, 48)]
+    [InlineData(-53, 12)]
     public void Dragrotating_counts_the_twist_from_where_both_fingers_went_down(float twist, int frames)
     {
         // The first frames of a pure twist move the fingers less than the drag threshold: the turn

@@ -133,6 +133,10 @@ public sealed class LevelPlay : IDisposable
         Host.Step();
     }
 
+    /// <summary>Two fingers about a piece's centre, 100 units apart, turned by that many degrees, then lifted.</summary>
+    public void Twist(string piece, float degrees, float seconds = 0.5f) =>
+        Host.Play(Gestures.TwoFingers(At(piece), 1, degrees, seconds));
+
     public int Rights => Marks.Count(m => m.Right);
     public int Wrongs => Marks.Count(m => !m.Right);
     public bool Shown(string panel) => UIManager.Instance.IsShow(panel);

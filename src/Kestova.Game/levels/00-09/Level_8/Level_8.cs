@@ -66,7 +66,7 @@ public sealed class Level_8 : LevelBase
         {
             Ver?.SetActive(true);
             GetComponent<Animation>()?.Play("VertigoAnimation");
-            Transform.Delay(TickAfter).OnComplete(Right);
+            AfterDelay(TickAfter, Right);
             StopRoutine(nameof(Ieun_range));
             foreach (var hole in holes) hole.Deafen();
         }

@@ -36,6 +36,6 @@ public sealed class Level_23 : LevelBase
             return;
         }
         Wrong("Text");
-        Transform.Delay(ResetAfter).OnComplete(() => counter.Set(0));
+        AfterDelay(ResetAfter, () => counter.Set(0));
     }
 }

@@ -41,6 +41,6 @@ public sealed class Level_24 : LevelBase
         }
         if (objlist.Count > 0) return;
         conditions = false;
-        Transform.Delay(SolvedAfter).OnComplete(Right);
+        AfterDelay(SolvedAfter, Right);
     }
 }
