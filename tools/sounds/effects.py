@@ -283,3 +283,18 @@ def mouse_click(sr, rng):
     """A computer mouse's button pressed: a small, crisp micro-switch tick."""
     length = 0.06
     return biquad(_snap(sr, rng, length, 2400, 0.006), sr, "lowpass", 12000)
+def scissors(sr, rng):
+    """Two snips of a pair of scissors: the blades' scrape closing into a sharp click, twice."""
+    length = 0.6
+    track = Track(sr, length)
+    for at in (0.0, 0.28):
+        scrape_len = 0.09
+        scrape = biquad(noise(sr, scrape_len, rng), sr, "bandpass", 5200, 1.4)
+        scrape = times(scrape, envelope(sr, scrape_len, [(0, 0.0), (0.07, 0.5), (0.09, 0.2)]))
+        click_len = 0.05
+        click = times(highpass1(noise(sr, click_len, rng), sr, 2500), decay(sr, click_len, 0.006, 0.0003))
+        ring = times(sine(sr, 0.12, 3100, rng.random()), decay(sr, 0.12, 0.025, 0.0005))
+        track.add(scrape, at, 0.6)
+        track.add(click, at + 0.085, 1.0)
+        track.add(ring, at + 0.085, 0.25)
+    return lowpass1(track.samples, sr, 12000)

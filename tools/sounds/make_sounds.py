@@ -51,6 +51,7 @@ CLIPS = {
     "BombAudio": Clip(effects.bomb, -12.0),
     "LevelSwitch1Audio": Clip(effects.light_switch, -16.0),
     "TapMouseAudio": Clip(effects.mouse_click, -18.0),
+    "ScissorsAudio": Clip(effects.scissors, -15.0),
     "HeroBGM": Clip(tunes.hero_bgm, -16.0, HALF, loop=True),
     "HeroJumpAudio": Clip(hero.jump, -14.0),
     "HeroDieAudio": Clip(hero.die, -13.0),

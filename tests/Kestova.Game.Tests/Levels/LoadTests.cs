@@ -36,6 +36,22 @@ public class LoadTests
     /// <summary>Templates played by the class of another template: the same level with another picture.</summary>
     static readonly Dictionary<int, string> SharedClasses = new() { [26] = "Level_25" };
 
+    // A restart copies the template again: a level whose state is shared between copies (a dictionary
+    // the copy inherits from the template) breaks here.
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_level_opens_again_after_a_restart(int template)
+    {
+        using var play = LevelPlay.Start(template);
+        play.Host.RunSeconds(0.5f);
+        PanelHost.ClickRestart();
+        play.Host.RunSeconds(0.5f);
+        PanelHost.ClickRestart();
+        play.Host.RunSeconds(0.5f);
+        Assert.Empty(play.Errors);
+        Assert.Equal(template, GameEvents.CurrentTemplate);
+    }
+
     [Theory]
     // template, a piece its class binds as it opens
     [InlineData(1, "Button_increase ")] // the name ends with a space
