@@ -9,7 +9,7 @@ using Kestova.Engine.Tweens;
 /// </summary>
 public sealed class Level_12 : LevelBase
 {
-    const float EatsWithin = 50f, IntoMouth = 0.3f, FliesBack = 0.5f;
+    const float EatsWithin = 50f, IntoMouth = 0.3f;
     static readonly string[] Items = { "Head", "Comb", "Lipstick", "Money", "WatermelonIn" };
 
     public RectTransform? MainObject;
@@ -41,9 +41,6 @@ public sealed class Level_12 : LevelBase
             t.AnchorMoveTo(MouthPoint, IntoMouth).OnComplete(() => Right(name));
             return;
         }
-        var drag = item.GetComponent<DragClass>()!;
-        drag.Enabled = false;
-        Wrong(name);
-        t.AnchorMoveTo(Origin[name], FliesBack).OnComplete(() => drag.Enabled = true);
+        Decoy.WrongAndReturn(this, item, Origin[name]);
     }
 }
