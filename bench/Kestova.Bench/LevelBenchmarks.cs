@@ -12,20 +12,28 @@ namespace Kestova.Bench;
 // The puzzle levels built so far (every template in assets/Level), played by the real game over the repository's assets:
 // dotnet run -c Release --project bench/Kestova.Bench -- --filter '*Level*'
 
-/// <summary>
-/// Loading a level that was played before (its template and sprites cached): the level host's restart,
-/// which destroys the copy, copies the template again, runs Init and OnStart, then the first frame and
-/// its draw list.
-/// </summary>
-[MemoryDiagnoser]
-public class LevelLoadBenchmarks
+/// <summary>A benchmark run once for every level template in assets/Level, on a game of its own.</summary>
+public abstract class EachLevelBenchmark
 {
     public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
 
     [ParamsSource(nameof(Templates))]
     public int Template;
 
-    LevelGame game = null!;
+    private protected LevelGame game = null!;
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+}
+
+/// <summary>
+/// Loading a level that was played before (its template and sprites cached): the level host's restart,
+/// which destroys the copy, copies the template again, runs Init and OnStart, then the first frame and
+/// its draw list.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelLoadBenchmarks : EachLevelBenchmark
+{
 
     [GlobalSetup]
     public void Setup()
@@ -34,8 +42,6 @@ public class LevelLoadBenchmarks
         for (int i = 0; i < 5; i++) Load();
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public int Load() => game.Restart();
@@ -48,14 +54,8 @@ public class LevelLoadBenchmarks
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
-public class LevelFirstVisitBenchmarks
+public class LevelFirstVisitBenchmarks : EachLevelBenchmark
 {
-    public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
-
-    [ParamsSource(nameof(Templates))]
-    public int Template;
-
-    LevelGame game = null!;
 
     [IterationSetup]
     public void Setup()
@@ -65,8 +65,6 @@ public class LevelFirstVisitBenchmarks
         game = LevelGame.Start(Template == 0 ? 1 : 0);
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public int FirstVisit()
@@ -98,20 +96,14 @@ public class BulbRainBenchmarks
 }
 
 /// <summary>
-/// One steady frame of each of the later levels, 3 s after it opened: moles popping (8), the sun and the
+/// One steady frame of every level, 3 s after it opened, for example: moles popping (8), the sun and the
 /// ice (9), the eggs (10), the boxers and their buttons (11), the table (12), the count of level 13; the
 /// sails of 21 turning (a spin below the win), the car of 22 driving; the fan of 36
 /// turning, the moles of 37, the wide room of 38, the bubbles' triggers of 39, the outfits of 40, the sign of 41.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelSteadyFrameBenchmarks
+public class LevelSteadyFrameBenchmarks : EachLevelBenchmark
 {
-    public static IEnumerable<int> Templates => LevelGame.BuiltTemplates;
-
-    [ParamsSource(nameof(Templates))]
-    public int Template;
-
-    LevelGame game = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -122,8 +114,6 @@ public class LevelSteadyFrameBenchmarks
         game.Host.RunSeconds(3);
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public int SteadyFrame() => game.Frame();
