@@ -40,6 +40,7 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] bool frozen;
     [NonSerialized] AetherVector2 frozenVelocity;
     [NonSerialized] float frozenAngularVelocity;
+    [NonSerialized] readonly ContinuityGate continuity = new();
 
     public RigidbodyType BodyType
     {
@@ -213,6 +214,7 @@ public sealed class Rigidbody2D : Component
         frozenVelocity = b.LinearVelocity;
         frozenAngularVelocity = b.AngularVelocity;
         b.Awake = false;
+        b.IsBullet = false; // it does not move while frozen
         frozen = true;
     }
 
@@ -231,6 +233,7 @@ public sealed class Rigidbody2D : Component
         positionBeforeStep = b.Position;
         angleBeforeStep = b.Rotation;
         if (frozen) return;
+        var pushed = pendingForce;
         if (pendingForce != AetherVector2.Zero)
         {
             b.ApplyForce(pendingForce);
@@ -247,6 +250,8 @@ public sealed class Rigidbody2D : Component
         }
         if (bodyType == RigidbodyType.Dynamic && gravityScale != 0f)
             b.ApplyForce(gravity * (gravityScale * b.Mass));
+        if (isContinuous && bodyType == RigidbodyType.Dynamic)
+            b.IsBullet = continuity.NeedsTimeOfImpact(b, gravity * gravityScale + pushed * (1f / b.Mass), dt);
     }
 
     /// <summary>Writes the new pose back to the transform (keeping its z) and remembers it.</summary>
@@ -306,7 +311,8 @@ public sealed class Rigidbody2D : Component
         if (body is null) return;
         // Continuous tests run only for bullets: marking the other bodies as ignoring them keeps
         // discrete bodies resting on static ground from paying for (and allocating in) those tests.
-        body.IsBullet = isContinuous && bodyType == RigidbodyType.Dynamic;
+        // A continuous body is made a bullet step by step, in the steps that need it (BeforeStep).
+        body.IsBullet = false;
         body.IgnoreCCD = bodyType != RigidbodyType.Dynamic;
     }
 
@@ -316,6 +322,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void ApplyMass()
     {
+        continuity.PiecesChanged();
         var b = body;
         if (b is null || bodyType != RigidbodyType.Dynamic) return;
         b.ResetMassData();
