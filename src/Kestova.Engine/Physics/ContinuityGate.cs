@@ -14,7 +14,7 @@ namespace Kestova.Engine.Physics;
 /// forwards). The gate opens at a quarter of the body's thinnest piece: twice that margin, for what
 /// the contact solver adds to the move foreseen here (pushes, position corrections).
 /// </summary>
-internal sealed class ContinuityGate
+internal struct ContinuityGate
 {
     const float SafeShareOfThinnest = 0.25f;
 

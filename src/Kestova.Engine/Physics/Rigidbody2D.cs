@@ -40,7 +40,7 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] bool frozen;
     [NonSerialized] AetherVector2 frozenVelocity;
     [NonSerialized] float frozenAngularVelocity;
-    [NonSerialized] readonly ContinuityGate continuity = new();
+    [NonSerialized] ContinuityGate continuity; // a struct, so a new body allocates nothing for it
 
     public RigidbodyType BodyType
     {
