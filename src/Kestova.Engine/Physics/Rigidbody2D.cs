@@ -40,7 +40,10 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] bool frozen;
     [NonSerialized] AetherVector2 frozenVelocity;
     [NonSerialized] float frozenAngularVelocity;
-    [NonSerialized] ContinuityGate continuity; // a struct, so a new body allocates nothing for it
+    /// <summary>Made for the first step of a continuous body; the others never need one.</summary>
+    [NonSerialized] ContinuityGate? continuity;
+    /// <summary>What gravity and the forces given add to the velocity per second in the coming step.</summary>
+    [NonSerialized] AetherVector2 foreseenAcceleration;
 
     public RigidbodyType BodyType
     {
@@ -250,8 +253,18 @@ public sealed class Rigidbody2D : Component
         }
         if (bodyType == RigidbodyType.Dynamic && gravityScale != 0f)
             b.ApplyForce(gravity * (gravityScale * b.Mass));
-        if (isContinuous && bodyType == RigidbodyType.Dynamic)
-            b.IsBullet = continuity.NeedsTimeOfImpact(b, gravity * gravityScale + pushed * (1f / b.Mass), dt);
+        foreseenAcceleration = gravity * gravityScale + pushed * (1f / b.Mass);
+    }
+
+    /// <summary>
+    /// Makes a continuous body a bullet for the coming step if it needs to be; called once every body's
+    /// motion for the step is set, so that it also sees what moves towards it.
+    /// </summary>
+    internal void ChooseContinuity(float dt)
+    {
+        var b = body!;
+        if (!isContinuous || bodyType != RigidbodyType.Dynamic || !b.Enabled || frozen) return;
+        b.IsBullet = (continuity ??= new ContinuityGate()).NeedsTimeOfImpact(b, foreseenAcceleration, dt);
     }
 
     /// <summary>Writes the new pose back to the transform (keeping its z) and remembers it.</summary>
@@ -322,7 +335,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void ApplyMass()
     {
-        continuity.PiecesChanged();
+        continuity?.PiecesChanged();
         var b = body;
         if (b is null || bodyType != RigidbodyType.Dynamic) return;
         b.ResetMassData();

@@ -271,7 +271,7 @@ public class BodyMotionTests
             s.RunSteps(1);
             lowest = MathF.Min(lowest, hero.Transform.Position.Y - 3.8f);
         }
-        Assert.True(lowest > -1f, $"it sank {-lowest} into the floor"); // at most a quarter of its width, for a step
+        Assert.True(lowest > 0f, $"it sank {-lowest} into the floor"); // it lands on it, not a little way into it
         Assert.InRange(hero.Transform.Position.Y, 3.8f, 4f); // on the floor, give or take the contact skin
         Assert.Equal(0f, rb.Velocity.Y);
 
@@ -282,6 +282,37 @@ public class BodyMotionTests
         }
         Assert.InRange(hero.Transform.Position.X, 3.75f, 3.95f); // against the wall's near face, on its own side
         Assert.InRange(hero.Transform.Position.Y, 3.8f, 4f);
+    }
+
+    [Fact]
+    public void A_thin_bar_swept_fast_at_a_continuous_body_standing_still_pushes_it_from_wherever_it_starts()
+    {
+        int discreteThrough = 0, continuousThrough = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            float start = -4f - i * 0.12f;
+            if (SweepBar(start, continuous: false)) discreteThrough++;
+            if (SweepBar(start, continuous: true)) continuousThrough++;
+        }
+        Assert.True(discreteThrough > 0, "the set-up should be fast enough for the bar to pass a discrete crate");
+        Assert.Equal(0, continuousThrough);
+
+        static bool SweepBar(float start, bool continuous)
+        {
+            var s = new PhysicsScene();
+            var crate = s.Box("Crate", Vector2.Zero, Vector2.One, RigidbodyType.Dynamic);
+            var rb = crate.GetComponent<Rigidbody2D>()!;
+            rb.GravityScale = 0;
+            rb.IsContinuous = continuous;
+            var bar = s.Box("Bar", new Vector2(start, 0), new Vector2(0.1f, 4), RigidbodyType.Kinematic).GetComponent<Rigidbody2D>()!;
+            s.RunSteps(1);
+            for (int i = 1; i <= 8; i++)
+            {
+                bar.MovePosition(new Vector2(start + 1.2f * i, 0)); // 1.2 units a step
+                s.RunSteps(1);
+            }
+            return crate.Transform.Position.X < bar.Transform.Position.X;
+        }
     }
 
     [Fact]
