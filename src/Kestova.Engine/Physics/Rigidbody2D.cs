@@ -324,7 +324,7 @@ public sealed class Rigidbody2D : Component
         if (body is null) return;
         // Continuous tests run only for bullets: marking the other bodies as ignoring them keeps
         // discrete bodies resting on static ground from paying for (and allocating in) those tests.
-        // A continuous body is made a bullet step by step, in the steps that need it (BeforeStep).
+        // A continuous body is made a bullet step by step, in the steps that need it (ChooseContinuity).
         body.IsBullet = false;
         body.IgnoreCCD = bodyType != RigidbodyType.Dynamic;
     }
