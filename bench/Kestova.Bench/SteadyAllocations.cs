@@ -13,49 +13,73 @@ namespace Kestova.Bench;
 /// </summary>
 public static class SteadyAllocations
 {
-    const int SettleFrames = 300, MeasuredFrames = 600;
-
-    const int SampledFrames = 3600;
+    const int SettleFrames = 300, MeasuredFrames = 600, SampledFrames = 3600;
 
     public static void Run(bool listTypes)
     {
         using var sampler = listTypes ? new AllocationSampler() : null;
-        // Every level template there is, in number order; the numbers have gaps while levels are being built.
-        var templates = Directory.GetFiles(Path.Combine(LevelGame.Assets, "Level"), "Level_*.yaml")
-            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], out var n) ? n : -1)
-            .Where(n => n >= 0)
-            .Order();
-        foreach (var template in templates)
+        foreach (var template in LevelGame.BuiltTemplates)
         {
             using var game = LevelGame.Start(template);
-            Report($"level {template}", game.Frame, sampler);
+            using var end = new LevelEnd();
+            Report($"level {template}", game.Frame, sampler, () => end.Happened);
         }
         var stage = new PlatformerBenchmarks();
         stage.Setup();
-        Report("platformer stage, droppings coming", () => stage.SteadyFrameWithDroppings(), sampler);
+        Report("platformer stage, droppings coming", () => stage.SteadyFrameWithDroppings(), sampler, () => false);
     }
 
-    static void Report(string scene, Func<int> frame, AllocationSampler? sampler)
+    /// <summary>
+    /// Counts frames until the scene stops being steady: a level that solves or restarts itself (level 13
+    /// is solved by leaving it alone) goes on to its payoff and panels, which are one-off events.
+    /// </summary>
+    static void Report(string scene, Func<int> frame, AllocationSampler? sampler, Func<bool> ended)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
         long total = 0, most = 0;
-        int allocating = 0;
-        for (int i = 0; i < MeasuredFrames; i++)
+        int allocating = 0, measured = 0;
+        while (measured < MeasuredFrames)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (ended()) break;
+            measured++;
             total += bytes;
             most = Math.Max(most, bytes);
             if (bytes > 0) allocating++;
         }
         // How many frames allocated tells a steady cost (most frames) from a one-off event (a few).
-        Console.WriteLine($"{scene}: {total / (double)MeasuredFrames:F0} B allocated per steady frame"
-            + (allocating > 0 ? $" ({allocating} of {MeasuredFrames} frames allocated, the most {most} B)" : ""));
-        if (sampler is null || total == 0) return;
+        Console.WriteLine($"{scene}: {total / (double)Math.Max(measured, 1):F0} B allocated per steady frame"
+            + (allocating > 0 ? $" ({allocating} of {measured} frames allocated, the most {most} B)" : "")
+            + (measured < MeasuredFrames ? $" (it ended itself after {measured} measured frames)" : ""));
+        if (sampler is null || total == 0 || measured < MeasuredFrames) return;
         sampler.Start();
         for (int i = 0; i < SampledFrames; i++) frame();
         foreach (var (type, bytes) in sampler.Stop())
             Console.WriteLine($"    {type}: about {bytes / (double)SampledFrames:F0} B a frame");
+    }
+
+    /// <summary>Notes the level being solved or restarting while it is listened to.</summary>
+    sealed class LevelEnd : IDisposable
+    {
+        public bool Happened { get; private set; }
+
+        public LevelEnd()
+        {
+            GameEvents.MarkShown += OnMark;
+            GameEvents.LevelRestarted += OnEnd;
+            GameEvents.LevelCompleted += OnEnd;
+        }
+
+        void OnMark(GameEvents.Mark mark) { if (mark.Right) Happened = true; }
+        void OnEnd() => Happened = true;
+
+        public void Dispose()
+        {
+            GameEvents.MarkShown -= OnMark;
+            GameEvents.LevelRestarted -= OnEnd;
+            GameEvents.LevelCompleted -= OnEnd;
+        }
     }
 }

@@ -36,7 +36,8 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     readonly LaunchOptions options;
     readonly string? assetsRoot;
     readonly string dataDir;
-    readonly DesktopInput input = new(new SensorEmulator(() => ChargerProbe.Read()));
+    readonly ChargerWatch charger = new();
+    readonly DesktopInput input;
     readonly DrawList drawList = new();
     readonly StringBuilder typed = new();
     readonly List<Keys> tapped = new();
@@ -54,7 +55,11 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     FrameStatsOverlay stats = null!;
     readonly FramePacer pacer = new();
     readonly StillScreen still = new();
-    long frameStart, drawStart, allocatedAtStart;
+    long frameStart, drawStart, allocatedAtDrawStart;
+    // Bytes and game frames since the figures last took a drawn frame: updates whose drawing a still
+    // screen skipped count too.
+    long allocatedAtRecord = GC.GetAllocatedBytesForCurrentThread();
+    int updatesSinceRecord;
     double updateMs, drawMs;
     /// <summary>The draw list of this frame was built for the window before drawing.</summary>
     bool listBuilt;
@@ -78,6 +83,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         this.options = options;
         this.assetsRoot = assetsRoot;
         this.dataDir = dataDir;
+        input = new DesktopInput(new SensorEmulator(charger.Latest));
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -203,7 +209,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     {
         Pace();
         frameStart = Stopwatch.GetTimestamp();
-        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        updatesSinceRecord++;
         // A picture a script asked for shows the frame of its line: when drawing lags behind and
         // several updates run before the next draw, the game waits for the picture.
         if (pendingShot is not null && ScriptPlaying)
@@ -301,7 +307,11 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         }
         else DrawFrame(box);
         drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
-        stats.Record(updateMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+        stats.Record(updateMs, drawMs, allocatedAtDrawStart - allocatedAtRecord, allocatedNow - allocatedAtDrawStart, updatesSinceRecord);
+        // Read after the figures made their text, so that is not counted as the game's.
+        allocatedAtRecord = GC.GetAllocatedBytesForCurrentThread();
+        updatesSinceRecord = 0;
 
         if (target is not null)
         {
@@ -328,6 +338,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
     {
         if (!base.BeginDraw()) return false;
         drawStart = Stopwatch.GetTimestamp();
+        allocatedAtDrawStart = GC.GetAllocatedBytesForCurrentThread();
         listBuilt = false;
         // The very first frame is drawn whatever it costs: there is no earlier one to show meanwhile.
         bool mustDraw = pendingShot is not null || options.Screenshot is not null || framesDrawn == 0;
@@ -447,6 +458,7 @@ public sealed class DesktopGame : Game, IPauseMenuHost
         GameEvents.LevelLoaded -= LiftPinsForLevel;
         GameEvents.LevelCompleted -= LiftPins;
         renderer?.Dispose();
+        charger.Dispose();
         base.UnloadContent();
     }
 }

@@ -40,5 +40,21 @@ public sealed class ChargerProbeTests : IDisposable
         Assert.Equal((true, (float?)0.99f), ChargerProbe.Read(root));
     }
 
+    [Fact]
+    public void The_watch_reads_the_charger_off_the_game_thread_and_a_failing_read_leaves_it_unknown()
+    {
+        Supply("AC", ("type", "Mains"), ("online", "1"));
+        using var watch = new ChargerWatch(() => ChargerProbe.Read(root), TimeSpan.FromMilliseconds(20));
+        Assert.True(SpinWait.SpinUntil(() => watch.Latest() is not null, TimeSpan.FromSeconds(10)));
+        Assert.Equal((true, (float?)null), watch.Latest());
+        File.WriteAllText(Path.Combine(root, "AC", "online"), "0\n");
+        Assert.True(SpinWait.SpinUntil(() => watch.Latest() is (false, _), TimeSpan.FromSeconds(10)), "a change is seen at the next read");
+
+        int calls = 0;
+        using var broken = new ChargerWatch(() => { calls++; throw new NotSupportedException("no power supply class"); }, TimeSpan.FromMilliseconds(20));
+        Assert.True(SpinWait.SpinUntil(() => calls >= 2, TimeSpan.FromSeconds(10)), "it goes on polling after a failure");
+        Assert.Null(broken.Latest());
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

@@ -7,24 +7,30 @@ namespace Kestova.Desktop.Audio;
 /// <summary>
 /// Plays clips through MonoGame. Each file is decoded once and kept on the clip. If the machine turns
 /// out to have no sound output, the runtime is switched to the silent backend with one log line.
+/// Voices that ended are kept (a few per clip) and played again, so a sound repeated all level long
+/// makes no new voice each time.
 /// </summary>
 public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
 {
     // Kept on a clip whose file could not be read, so it is reported once and not read again.
     static readonly object Unreadable = new();
-    readonly Dictionary<int, SoundEffectInstance> voices = new();
+    const int SparePerClip = 4;
+    readonly Dictionary<int, (SoundEffectInstance Instance, SoundEffect Effect)> voices = new();
+    readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> spare = new();
     readonly List<int> finished = new();
     int next = 1;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         SoundEffectInstance? instance = null;
+        SoundEffect? effect;
         try
         {
             if (clip.HostData == Unreadable) return 0;
-            var effect = clip.HostData as SoundEffect ?? Decode(clip);
+            effect = clip.HostData as SoundEffect ?? Decode(clip);
             if (effect is null) return 0;
-            instance = effect.CreateInstance();
+            SweepFinished();
+            instance = spare.TryGetValue(effect, out var kept) && kept.TryPop(out var again) ? again : effect.CreateInstance();
             instance.IsLooped = loop;
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
@@ -44,36 +50,37 @@ public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
             owner.SwitchBackend(silent);
             return silent.Play(clip, volume, loop);
         }
-        SweepFinished();
         int id = next++;
-        voices[id] = instance;
+        voices[id] = (instance, effect);
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var instance)) return;
-        instance.Stop();
-        instance.Dispose();
+        if (!voices.Remove(voice, out var v)) return;
+        v.Instance.Stop();
+        if (!spare.TryGetValue(v.Effect, out var kept)) spare[v.Effect] = kept = new Stack<SoundEffectInstance>(SparePerClip);
+        if (kept.Count < SparePerClip) kept.Push(v.Instance);
+        else v.Instance.Dispose();
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
+        if (voices.TryGetValue(voice, out var v)) v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     public void Pause(int voice)
     {
-        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
+        if (voices.TryGetValue(voice, out var v) && v.Instance.State == SoundState.Playing) v.Instance.Pause();
     }
 
     public void Resume(int voice)
     {
-        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
+        if (voices.TryGetValue(voice, out var v) && v.Instance.State == SoundState.Paused) v.Instance.Resume();
     }
 
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var instance) && instance.State != SoundState.Stopped;
+        voices.TryGetValue(voice, out var v) && v.Instance.State != SoundState.Stopped;
 
     static SoundEffect? Decode(AudioClip clip)
     {
@@ -95,8 +102,8 @@ public sealed class DesktopAudioBackend(AudioSystem owner) : IAudioBackend
     // One-shots that have ended are let go so the table does not grow.
     void SweepFinished()
     {
-        foreach (var (id, instance) in voices)
-            if (instance.State == SoundState.Stopped) finished.Add(id);
+        foreach (var (id, v) in voices)
+            if (v.Instance.State == SoundState.Stopped) finished.Add(id);
         foreach (var id in finished) Stop(id);
         finished.Clear();
     }

@@ -9,14 +9,18 @@ namespace Kestova.Desktop.Overlays;
 /// The F3 frame figures: frames a second, update and draw times, bytes allocated a frame on the
 /// game's thread and the process's memory. The figures are gathered every frame (a few clock reads)
 /// and their text is made again four times a second while the overlay shows, so showing it costs
-/// a few strings a second and nothing when hidden. In Chinese when the game is.
+/// a few strings a second and nothing when hidden. The drawing that lays out the overlay's own new text
+/// is left out of the allocation figure, so the figure is the game's and not the overlay's. In Chinese
+/// when the game is.
 /// </summary>
 public sealed class FrameStatsOverlay(Func<bool> chinese)
 {
     const double RefreshSeconds = 0.25;
 
     long windowStart = Stopwatch.GetTimestamp();
-    int frames;
+    int frames, allocationFrames;
+    /// <summary>The line changed at the last frame's end, so this frame's drawing lays it out anew.</summary>
+    bool newLine;
     double updateMs, drawMs, worstMs;
     long allocated;
     string line = "";
@@ -25,20 +29,29 @@ public sealed class FrameStatsOverlay(Func<bool> chinese)
     /// <summary>The figures as last shown, one line.</summary>
     public string Line => line;
 
-    /// <summary>One finished frame: its update and draw times and the bytes it allocated.</summary>
-    public void Record(double updateMilliseconds, double drawMilliseconds, long allocatedBytes)
+    /// <summary>
+    /// One drawn frame: its update and draw times, the bytes allocated by the game frames since the last
+    /// drawn one (more than one when a still screen skipped drawing) and by this drawing.
+    /// </summary>
+    public void Record(double updateMilliseconds, double drawMilliseconds, long updateBytes, long drawBytes, int gameFrames)
     {
         frames++;
         updateMs += updateMilliseconds;
         drawMs += drawMilliseconds;
         worstMs = Math.Max(worstMs, updateMilliseconds + drawMilliseconds);
-        allocated += allocatedBytes;
+        allocated += updateBytes + (newLine ? 0 : drawBytes);
+        allocationFrames += gameFrames;
+        newLine = false;
         double elapsed = Stopwatch.GetElapsedTime(windowStart).TotalSeconds;
         if (elapsed < RefreshSeconds) return;
-        if (Visible) line = Format(chinese(), frames / elapsed, updateMs / frames, drawMs / frames, worstMs, allocated / frames,
-            Environment.WorkingSet, GC.GetTotalMemory(false));
+        if (Visible)
+        {
+            line = Format(chinese(), frames / elapsed, updateMs / frames, drawMs / frames, worstMs, allocated / Math.Max(allocationFrames, 1),
+                Environment.WorkingSet, GC.GetTotalMemory(false));
+            newLine = true;
+        }
         windowStart = Stopwatch.GetTimestamp();
-        frames = 0;
+        frames = allocationFrames = 0;
         updateMs = drawMs = worstMs = 0;
         allocated = 0;
     }

@@ -53,7 +53,9 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        oneShots.RemoveAll(v => !Audio.Backend.IsPlaying(v));
+        // Forget the ones that ended (a loop rather than RemoveAll: no closure per sound).
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (!Audio.Backend.IsPlaying(oneShots[i])) oneShots.RemoveAt(i);
         int shot = Audio.Play(clip, Effective * volumeScale, false);
         oneShots.Add(shot);
         if (Held) Audio.Backend.Pause(shot);

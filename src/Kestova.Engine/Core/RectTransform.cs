@@ -329,9 +329,11 @@ public sealed class RectTransform : Component
     /// <summary>Changes whenever the world placement may have changed.</summary>
     public int Version => version;
 
-    protected internal override void CopyTo(Component target, CloneMap map)
+    protected internal override void CopyTo(Component target, CloneMap map) => CopyLayoutTo((RectTransform)target);
+
+    /// <summary>Gives another transform this one's local placement and rectangle (not its parent or children).</summary>
+    internal void CopyLayoutTo(RectTransform t)
     {
-        var t = (RectTransform)target;
         t.anchorMin = anchorMin; t.anchorMax = anchorMax; t.pivot = pivot;
         t.anchoredPosition = anchoredPosition; t.sizeDelta = sizeDelta; t.localZ = localZ;
         t.localRotation = localRotation; t.localScale = localScale;

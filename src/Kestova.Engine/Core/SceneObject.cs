@@ -11,6 +11,8 @@ public sealed class SceneObject : EngineObject
     internal bool pausedSelf;
     internal bool persistent;
     internal bool pendingDestroy;
+    /// <summary>The pool this object was copied by, which takes it back (<see cref="CopyPool.Return"/>).</summary>
+    internal CopyPool? pool;
     internal readonly EngineRuntime runtime;
 
     public string Name { get; set; }

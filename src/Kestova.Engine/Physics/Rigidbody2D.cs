@@ -162,6 +162,16 @@ public sealed class Rigidbody2D : Component
         hasMoveTarget = true;
     }
 
+    /// <summary>Puts a reused copy's body back as a fresh copy of the template's starts: its body type, at rest, nothing pending.</summary>
+    internal void ResetLike(Rigidbody2D template)
+    {
+        BodyType = template.bodyType;
+        Velocity = Vector2.Zero;
+        AngularVelocity = 0f;
+        pendingForce = AetherVector2.Zero;
+        hasMoveTarget = false;
+    }
+
     // ---- life in the world ----
 
     protected internal override void OnActiveInHierarchyChanged(bool active)

@@ -19,9 +19,11 @@ internal static class ResourceKinds
         _ => typeof(SceneObject),
     };
 
-    /// <summary>The kinds whose resources could be of the requested type (every kind for object).</summary>
-    public static IEnumerable<ResourceKind> For(Type requested) =>
-        All.Where(k => requested.IsAssignableFrom(TypeOf(k)) || (k == ResourceKind.Data && typeof(DataAsset).IsAssignableFrom(requested)));
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ResourceKind[]> kindsFor = new();
+
+    /// <summary>The kinds whose resources could be of the requested type (every kind for object); worked out once a type.</summary>
+    public static ResourceKind[] For(Type requested) => kindsFor.GetOrAdd(requested, static t =>
+        All.Where(k => t.IsAssignableFrom(TypeOf(k)) || (k == ResourceKind.Data && typeof(DataAsset).IsAssignableFrom(t))).ToArray());
 
     /// <summary>File extensions of a kind; ".yaml" counts as a material only in the "Materials" folder.</summary>
     public static IEnumerable<string> ExtensionsOf(ResourceKind kind, string path) => kind switch

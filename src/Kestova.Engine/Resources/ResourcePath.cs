@@ -11,12 +11,26 @@ internal static class ResourcePath
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.Length == 0) throw new ArgumentException("resource path is empty", nameof(path));
-        if (path.Contains('\\') || path.Contains(':') || path.StartsWith('/') || path.Any(char.IsControl))
-            throw new ArgumentException($"resource path '{path}' must be relative with forward slashes", nameof(path));
-        foreach (var segment in path.Split('/'))
-            if (segment.Length == 0 || segment == "." || segment == "..")
+        // Character by character, so looking up a path that is already loaded costs no garbage.
+        if (path[0] == '/') throw NotRelative(path);
+        int segmentStart = 0;
+        for (int i = 0; i <= path.Length; i++)
+        {
+            if (i < path.Length)
+            {
+                char c = path[i];
+                if (c == '\\' || c == ':' || char.IsControl(c)) throw NotRelative(path);
+                if (c != '/') continue;
+            }
+            var segment = path.AsSpan(segmentStart, i - segmentStart);
+            if (segment.IsEmpty || segment is "." or "..")
                 throw new ArgumentException($"resource path '{path}' has an empty, '.' or '..' part", nameof(path));
+            segmentStart = i + 1;
+        }
     }
+
+    static ArgumentException NotRelative(string path) =>
+        new($"resource path '{path}' must be relative with forward slashes", nameof(path));
 
     /// <summary>The last part of the path: the resource's name.</summary>
     public static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -105,7 +105,7 @@ public sealed class ResourceStore
         return parsed;
     }
 
-    internal static bool IsResourceType(Type t) => ResourceKinds.For(t).Any();
+    internal static bool IsResourceType(Type t) => ResourceKinds.For(t).Length > 0;
 
     object? Load(ResourceKind kind, string path, Type requested)
     {

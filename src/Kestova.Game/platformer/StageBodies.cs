@@ -12,7 +12,10 @@ public static class StageBodies
 
     public static void SetCollidersEnabled(SceneObject obj, bool enabled)
     {
-        foreach (var c in obj.GetComponents<Collider2D>()) c.Enabled = enabled;
+        // Over the component list itself: a dropping does this twice a life, and a list per call adds up.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c) c.Enabled = enabled;
     }
 
     /// <summary>Destroys the object's first collider (at the end of the frame).</summary>

@@ -28,6 +28,10 @@ public sealed class TrapControl : Behaviour
     public ObjPooling? GetObjPooling;
 
     [NonSerialized] readonly WaitRealSeconds droppingWait = new(DroppingEvery);
+    /// <summary>What a dropping does once it is out of the box, made once rather than per dropping.</summary>
+    [NonSerialized] Action<ShitEnemy>? droppingOut;
+    /// <summary>Each dropping's way back to the store, made the first time that copy climbs out (copies come back).</summary>
+    [NonSerialized] readonly Dictionary<ShitEnemy, Action> handBacks = new();
 
     static NewGameCenter Center => NewGameCenter.Instance;
     static Level_Move Hero => Center.MainLevel!;
@@ -113,24 +117,28 @@ public sealed class TrapControl : Behaviour
         {
             yield return droppingWait;
             var model = Shit!.Transform;
-            var copy = SceneObject.Instantiate(Shit, model.Parent);
+            var copy = GetObjPooling!.Take();
             var t = copy.Transform;
             t.Position = model.Position;
             t.Rotation = model.Rotation;
             t.LocalPosition = model.LocalPosition;
-            var body = copy.GetComponent<Rigidbody2D>()!;
             SetCollidersEnabled(copy, false);
-            body.BodyType = RigidbodyType.Static;
+            copy.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType.Static;
             copy.SetActive(true);
-            t.LocalMoveYTo(t.AnchoredPosition.Y + DroppingClimb, DroppingClimbTime).OnComplete(() =>
-            {
-                body.BodyType = RigidbodyType.Dynamic;
-                SetCollidersEnabled(copy, true);
-                var dropping = copy.GetComponent<ShitEnemy>()!;
-                dropping.Init(() => GetObjPooling!.AddPooling(copy));
-                dropping.isStart = true;
-            });
+            copy.GetComponent<ShitEnemy>()!.ClimbOut(t.AnchoredPosition.Y + DroppingClimb, DroppingClimbTime, droppingOut ??= DroppingOut);
         }
+    }
+
+    /// <summary>Out of the box: the dropping becomes a walking body, ends in the store when it dies.</summary>
+    void DroppingOut(ShitEnemy dropping)
+    {
+        var copy = dropping.SceneObject;
+        copy.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType.Dynamic;
+        SetCollidersEnabled(copy, true);
+        if (!handBacks.TryGetValue(dropping, out var handBack))
+            handBacks[dropping] = handBack = () => GetObjPooling!.AddPooling(copy);
+        dropping.Init(handBack);
+        dropping.isStart = true;
     }
 
     /// <summary>The coin box: the coin jumps out, falls back in and is gone.</summary>

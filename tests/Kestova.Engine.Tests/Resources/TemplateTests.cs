@@ -247,6 +247,10 @@ public sealed class TemplateTests : IDisposable
     [InlineData("C:/Windows/win")]
     [InlineData("Level//Level_3")]
     [InlineData("")]
+    [InlineData("Level/")]
+    [InlineData("Level/..")]
+    [InlineData("./Level")]
+    [InlineData("Level/Le\nvel")]
     public void A_path_that_could_leave_the_assets_folder_is_rejected(string path)
     {
         Assert.Throws<ArgumentException>(() => assets.Store.Load<TextAsset>(path));

@@ -84,7 +84,7 @@ public class Level4Tests
     }
 
     [Fact]
-    public void Bulbs_fall_20_a_second_through_the_stream_and_go_once_far_below()
+    public void Bulbs_fall_20_a_second_through_the_stream_go_once_far_below_and_fall_again()
     {
         using var play = LevelPlay.Start(4);
         var spawn = play.T("Chushang");
@@ -101,5 +101,9 @@ public class Level4Tests
         Assert.All(spawn.Children, b => Assert.True(b.AnchoredPosition.Y >= -1700));
         play.Host.RunSeconds(5);
         Assert.InRange(spawn.ChildCount, alive - 4, alive + 4);
+        // 260 bulbs have fallen by now, but the fallen ones are reused: never many more than fall at once.
+        Assert.False(first.SceneObject.IsDestroyed, "a fallen bulb is kept to fall again");
+        int bulbsMade = play.Host.Runtime.Scene.AllObjects().Count(o => o.Name == "Dengpao_S");
+        Assert.InRange(bulbsMade, alive, alive + 30);
     }
 }

@@ -74,7 +74,7 @@ public class TrapTests
     }
 
     [Fact]
-    public void The_droppings_box_sends_out_a_dropping_every_half_second_that_ends_in_the_pit()
+    public void The_droppings_box_sends_out_a_dropping_every_half_second_that_ends_in_the_pit_and_comes_again()
     {
         var s = StageGame.Start();
         JumpUnder(s, 2700);
@@ -83,6 +83,7 @@ public class TrapTests
         s.Host.RunSeconds(2.1f);
         Assert.InRange(Alive(), 3, 4);
         Assert.True(Solid(s.Piece("Reward_shit")));
+        var firstOut = s.Host.Runtime.Scene.AllObjects().First(o => o.Name == "Shit" && o.ActiveSelf);
 
         // They stream left into the pit before the box and vanish there, so their number levels off.
         s.Host.RunSeconds(10);
@@ -90,6 +91,9 @@ public class TrapTests
         s.Host.RunSeconds(10);
         Assert.InRange(Alive(), early - 2, early + 2);
         Assert.InRange(early, 5, 16);
+        // 44 have come out by now; the ones that ended in the pit came out again rather than new copies.
+        Assert.False(firstOut.IsDestroyed, "a dropping that ended is kept to climb out again");
+        Assert.InRange(s.Host.Runtime.Scene.AllObjects().Count(o => o.Name == "Shit"), 11 + early, 11 + early + 6);
     }
 
     [Theory]

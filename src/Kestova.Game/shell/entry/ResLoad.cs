@@ -18,13 +18,15 @@ public sealed class ResLoad : SingleMono<ResLoad>
     }
 
     static readonly HashSet<string> reportedMissing = new();
+    /// <summary>Folder and name joined once, so a sound played again and again makes no new path string.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Folder, string Name), string> joined = new();
 
     static ResLoad() => GameStatics.OnReset(() => reportedMissing.Clear());
 
     /// <summary>The resource at folder/name (clips from "Audio", data assets from "Data"…), or null, logged once a run.</summary>
     public static T? LoadAsset<T>(string pathName, string resName) where T : class
     {
-        string path = pathName + "/" + resName;
+        string path = joined.GetOrAdd((pathName, resName), static key => key.Folder + "/" + key.Name);
         var asset = Resources.Load<T>(path);
         if (asset is null && reportedMissing.Add(path)) Log.Write($"ResLoad: {path} not found ({typeof(T).Name})");
         return asset;

@@ -23,6 +23,8 @@ public sealed class Level_4 : LevelBase
     public float open_time;
 
     static readonly WaitRealSeconds BetweenSpawns = new(SpawnEvery);
+    /// <summary>Bulbs that fell away wait here to fall again, so the rain makes nothing new once it is going.</summary>
+    CopyPool? bulbs;
 
     public override void Init()
     {
@@ -32,6 +34,7 @@ public sealed class Level_4 : LevelBase
         Chusheng = Piece("Chushang").Transform;
         dengpao = Resources.Load<SceneObject>("Prefabs/Dengpao_S")
             ?? throw new InvalidOperationException("Level_4: the bulb template Prefabs/Dengpao_S is missing");
+        bulbs = new CopyPool(dengpao, SceneObject, onMade: bulb => bulb.AddComponent<DengpaoS>());
         Attach<rota_head>("head").head = this;
         Draggable("body", onTap: () => Wrong("body"), alphaTest: true);
     }
@@ -54,14 +57,13 @@ public sealed class Level_4 : LevelBase
 
     void SpawnBulb()
     {
-        if (dengpao is null || Chusheng is null) return;
-        var bulb = SceneObject.Instantiate(dengpao, Chusheng);
+        if (bulbs is null || Chusheng is null) return;
+        var bulb = bulbs.Take(Chusheng);
         var t = bulb.Transform;
         t.AnchoredPosition = Vector2.Zero;
         t.LocalPosition = new Vector3(t.LocalPosition.X, t.LocalPosition.Y, 0);
         float cx = Chusheng.AnchoredPosition.X;
         t.AnchoredPosition = new Vector2(RandomX.Range(cx - SpreadX, cx + SpreadX), 0);
-        bulb.AddComponent<DengpaoS>();
     }
 
     protected override void onFrame()

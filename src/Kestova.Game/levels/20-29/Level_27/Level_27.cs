@@ -16,8 +16,14 @@ public sealed class Level_27 : LevelBase
     /// <summary>The raised pose, about 58 degrees counter-clockwise once normalised.</summary>
     static readonly Quaternion Raised = new(0, 0, 0.5f, 0.9f);
 
+    /// <summary>The real-time waits between plays, one per whole number of seconds the draw gives (4, 5, 6).</summary>
+    static readonly WaitRealSeconds[] BetweenPlays = [new(4), new(5), new(6)];
+
     public Animation? animation;
     public string str_Chr = FirstClip;
+
+    /// <summary>Game seconds until the car honks; below zero when no honk is due. Counted apart from the routine, so stopping it leaves a due honk sounding.</summary>
+    float honkIn = -1f;
 
     Dragrotating? twist;
     RectTransform? cover;
@@ -44,10 +50,19 @@ public sealed class Level_27 : LevelBase
         while (true)
         {
             animation!.Play(str_Chr);
-            AfterDelay(HonkAfter, () => PlaySound("HonkingAudio"));
+            honkIn = HonkAfter;
             str_Chr = str_Chr == FirstClip ? SecondClip : FirstClip;
-            yield return new WaitRealSeconds(RandomX.Range(4, 7));
+            yield return BetweenPlays[RandomX.Range(4, 7) - 4];
         }
+    }
+
+    protected override void onFrame()
+    {
+        if (honkIn < 0) return;
+        honkIn -= Time.DeltaTime;
+        if (honkIn > 0) return;
+        honkIn = -1f;
+        PlaySound("HonkingAudio");
     }
 
     /// <summary>The end of every twist: inside either band the arm stands up and the level is solved.</summary>
