@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
     [NonSerialized] Body? staticBody;
     [NonSerialized] Pose2D staticPose;
     internal readonly List<Fixture> fixtures = new();
+    /// <summary>Built fixtures taken off their body while the collider is disabled, to be put back as they are.</summary>
+    readonly List<Fixture> parked = new();
 
     // What the fixtures were built from, to see when they must be rebuilt or refiltered.
     [NonSerialized] bool built;
@@ -175,7 +177,7 @@ public abstract class Collider2D : Component
     {
         if (!IsActiveAndEnabled)
         {
-            DropFixtures();
+            Park();
             return;
         }
         var newOwner = FindOwner();
@@ -203,9 +205,12 @@ public abstract class Collider2D : Component
 
         var placement = Affine2D.Relative(Transform.WorldMatrix, frame);
         if (!built || builtOn != body || builtShapeVersion != shapeVersion || !placement.IsNear(builtPlacement))
+        {
             Rebuild(body, placement, layers);
-        else if (builtLayer != SceneObject.Layer || builtMatrixVersion != layers.Version)
-            ApplyFilter(layers);
+            return;
+        }
+        if (parked.Count > 0) Unpark(body);
+        if (builtLayer != SceneObject.Layer || builtMatrixVersion != layers.Version) ApplyFilter(layers);
     }
 
     /// <summary>Leaves the world for good.</summary>
@@ -223,6 +228,7 @@ public abstract class Collider2D : Component
         // so "owner != rb" would make every collider without a body drop track of its fixtures.
         if (!ReferenceEquals(owner, rb)) return;
         fixtures.Clear();
+        parked.Clear();
         built = false;
         owner = null;
     }
@@ -276,15 +282,42 @@ public abstract class Collider2D : Component
 
     void DropFixtures()
     {
-        if (fixtures.Count > 0)
-        {
-            var body = fixtures[0].Body;
-            foreach (var f in fixtures) body.Remove(f);
-            fixtures.Clear();
-            if (owner is not null && body == owner.body) owner.ApplyMass();
-        }
+        TakeOffBody();
+        fixtures.Clear();
+        parked.Clear();
         built = false;
         builtOn = null;
+    }
+
+    /// <summary>
+    /// Takes the fixtures off their body but keeps them, built as they are, for when the collider is
+    /// enabled again: a collider switched off and on (or a recycled copy) then costs no new shapes.
+    /// </summary>
+    void Park()
+    {
+        if (fixtures.Count == 0) return;
+        TakeOffBody();
+        parked.AddRange(fixtures);
+        fixtures.Clear();
+    }
+
+    void Unpark(Body body)
+    {
+        foreach (var f in parked)
+        {
+            body.Add(f);
+            fixtures.Add(f);
+        }
+        parked.Clear();
+        owner?.ApplyMass();
+    }
+
+    void TakeOffBody()
+    {
+        if (fixtures.Count == 0) return;
+        var body = fixtures[0].Body;
+        foreach (var f in fixtures) body.Remove(f);
+        if (owner is not null && body == owner.body) owner.ApplyMass();
     }
 
     Body EnsureStaticBody(World aether, Pose2D pose)

@@ -38,7 +38,7 @@ internal sealed class PhysicsEventQueue
             if (comps[i] is Behaviour b && b.IsActiveAndEnabled) listeners.Add(b);
         if (listeners.Count == 0) return;
 
-        Contact2D? contact = kind is PhysicsEventKind.ContactBegin or PhysicsEventKind.ContactEnd ? new Contact2D(self, other) : null;
+        var contact = new Contact2D(self, other);
         for (int i = 0; i < listeners.Count; i++)
         {
             var b = listeners[i];
@@ -50,8 +50,8 @@ internal sealed class PhysicsEventQueue
                     case PhysicsEventKind.TriggerBegin: b.onTriggerBegin(other); break;
                     case PhysicsEventKind.TriggerHold: b.onTriggerHold(other); break;
                     case PhysicsEventKind.TriggerEnd: b.onTriggerEnd(other); break;
-                    case PhysicsEventKind.ContactBegin: b.onContactBegin(contact!); break;
-                    case PhysicsEventKind.ContactEnd: b.onContactEnd(contact!); break;
+                    case PhysicsEventKind.ContactBegin: b.onContactBegin(contact); break;
+                    case PhysicsEventKind.ContactEnd: b.onContactEnd(contact); break;
                 }
             }
             catch (Exception ex)

@@ -95,6 +95,7 @@ public sealed class PhysicsWorld
         SyncTransforms();
         var gravity = AetherUnits.ToAether(Gravity);
         foreach (var rb in bodies) rb.BeforeStep(gravity, dt);
+        foreach (var rb in bodies) rb.ChooseContinuity(dt);
         aether.Step(dt);
         foreach (var rb in bodies) rb.AfterStep();
 

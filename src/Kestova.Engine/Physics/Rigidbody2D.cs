@@ -40,6 +40,10 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] bool frozen;
     [NonSerialized] AetherVector2 frozenVelocity;
     [NonSerialized] float frozenAngularVelocity;
+    /// <summary>Made for the first step of a continuous body; the others never need one.</summary>
+    [NonSerialized] ContinuityGate? continuity;
+    /// <summary>What gravity and the forces given add to the velocity per second in the coming step.</summary>
+    [NonSerialized] AetherVector2 foreseenAcceleration;
 
     public RigidbodyType BodyType
     {
@@ -223,6 +227,7 @@ public sealed class Rigidbody2D : Component
         frozenVelocity = b.LinearVelocity;
         frozenAngularVelocity = b.AngularVelocity;
         b.Awake = false;
+        b.IsBullet = false; // it does not move while frozen
         frozen = true;
     }
 
@@ -241,6 +246,7 @@ public sealed class Rigidbody2D : Component
         positionBeforeStep = b.Position;
         angleBeforeStep = b.Rotation;
         if (frozen) return;
+        var pushed = pendingForce;
         if (pendingForce != AetherVector2.Zero)
         {
             b.ApplyForce(pendingForce);
@@ -257,6 +263,18 @@ public sealed class Rigidbody2D : Component
         }
         if (bodyType == RigidbodyType.Dynamic && gravityScale != 0f)
             b.ApplyForce(gravity * (gravityScale * b.Mass));
+        foreseenAcceleration = gravity * gravityScale + pushed * (1f / b.Mass);
+    }
+
+    /// <summary>
+    /// Makes a continuous body a bullet for the coming step if it needs to be; called once every body's
+    /// motion for the step is set, so that it also sees what moves towards it.
+    /// </summary>
+    internal void ChooseContinuity(float dt)
+    {
+        var b = body!;
+        if (!isContinuous || bodyType != RigidbodyType.Dynamic || !b.Enabled || frozen) return;
+        b.IsBullet = (continuity ??= new ContinuityGate()).NeedsTimeOfImpact(b, foreseenAcceleration, dt);
     }
 
     /// <summary>Writes the new pose back to the transform (keeping its z) and remembers it.</summary>
@@ -316,7 +334,8 @@ public sealed class Rigidbody2D : Component
         if (body is null) return;
         // Continuous tests run only for bullets: marking the other bodies as ignoring them keeps
         // discrete bodies resting on static ground from paying for (and allocating in) those tests.
-        body.IsBullet = isContinuous && bodyType == RigidbodyType.Dynamic;
+        // A continuous body is made a bullet step by step, in the steps that need it (ChooseContinuity).
+        body.IsBullet = false;
         body.IgnoreCCD = bodyType != RigidbodyType.Dynamic;
     }
 
@@ -326,6 +345,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void ApplyMass()
     {
+        continuity?.PiecesChanged();
         var b = body;
         if (b is null || bodyType != RigidbodyType.Dynamic) return;
         b.ResetMassData();

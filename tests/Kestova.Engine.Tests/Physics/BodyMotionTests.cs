@@ -217,6 +217,104 @@ public class BodyMotionTests
         Assert.Equal(continuous, shot.Transform.Position.X < 0f);
     }
 
+    [Theory]
+    [InlineData(40f)]   // 0.8 units a step: the slowest a discrete 1-unit box gets through, from some starting points
+    [InlineData(60f)]
+    [InlineData(120f)]
+    [InlineData(900f)]
+    public void A_continuous_body_stops_at_a_thin_wall_from_wherever_it_starts_while_a_discrete_one_gets_through(float speed)
+    {
+        // Starting points across one step's travel, so that some step ends just inside the wall.
+        int discreteThrough = 0, continuousThrough = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            float start = -4f - i * 0.1f * speed * 0.02f;
+            if (Shoot(start, continuous: false)) discreteThrough++;
+            if (Shoot(start, continuous: true)) continuousThrough++;
+        }
+        Assert.True(discreteThrough > 0, "the set-up should be fast enough for discrete collision to miss the wall");
+        Assert.Equal(0, continuousThrough);
+
+        bool Shoot(float start, bool continuous)
+        {
+            var s = new PhysicsScene();
+            s.Box("Wall", Vector2.Zero, new Vector2(0.1f, 20));
+            var shot = s.Box("Shot", new Vector2(start, 0), Vector2.One, RigidbodyType.Dynamic);
+            var rb = shot.GetComponent<Rigidbody2D>()!;
+            rb.GravityScale = 0;
+            rb.IsContinuous = continuous;
+            rb.Velocity = new Vector2(speed, 0);
+            s.RunSteps(15);
+            return shot.Transform.Position.X > 0f;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.2f)]  // a step down: far below the speed that needs time-of-impact tests
+    [InlineData(3f)]    // about the speed where they start
+    [InlineData(60f)]   // a fall from high up
+    public void A_continuous_walker_lands_on_a_thin_floor_and_stops_at_a_wall_as_a_walker_should(float drop)
+    {
+        // The platformer's hero, roughly: a tall box under strong gravity that walks by setting its speed.
+        var s = new PhysicsScene();
+        s.Box("Floor", new Vector2(0, -0.05f), new Vector2(60, 0.1f));
+        s.Box("Wall", new Vector2(6, 10), new Vector2(0.1f, 20));
+        var hero = s.Box("Hero", new Vector2(0, 3.8f + drop), new Vector2(4, 7.6f), RigidbodyType.Dynamic);
+        var rb = hero.GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 30;
+        rb.FreezeRotation = true;
+        rb.IsContinuous = true;
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 100; i++)
+        {
+            s.RunSteps(1);
+            lowest = MathF.Min(lowest, hero.Transform.Position.Y - 3.8f);
+        }
+        Assert.True(lowest > 0f, $"it sank {-lowest} into the floor"); // it lands on it, not a little way into it
+        Assert.InRange(hero.Transform.Position.Y, 3.8f, 4f); // on the floor, give or take the contact skin
+        Assert.Equal(0f, rb.Velocity.Y);
+
+        for (int i = 0; i < 50; i++)
+        {
+            rb.Velocity = new Vector2(26, rb.Velocity.Y);
+            s.RunSteps(1);
+        }
+        Assert.InRange(hero.Transform.Position.X, 3.75f, 3.95f); // against the wall's near face, on its own side
+        Assert.InRange(hero.Transform.Position.Y, 3.8f, 4f);
+    }
+
+    [Fact]
+    public void A_thin_bar_swept_fast_at_a_continuous_body_standing_still_pushes_it_from_wherever_it_starts()
+    {
+        int discreteThrough = 0, continuousThrough = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            float start = -4f - i * 0.12f;
+            if (SweepBar(start, continuous: false)) discreteThrough++;
+            if (SweepBar(start, continuous: true)) continuousThrough++;
+        }
+        Assert.True(discreteThrough > 0, "the set-up should be fast enough for the bar to pass a discrete crate");
+        Assert.Equal(0, continuousThrough);
+
+        static bool SweepBar(float start, bool continuous)
+        {
+            var s = new PhysicsScene();
+            var crate = s.Box("Crate", Vector2.Zero, Vector2.One, RigidbodyType.Dynamic);
+            var rb = crate.GetComponent<Rigidbody2D>()!;
+            rb.GravityScale = 0;
+            rb.IsContinuous = continuous;
+            var bar = s.Box("Bar", new Vector2(start, 0), new Vector2(0.1f, 4), RigidbodyType.Kinematic).GetComponent<Rigidbody2D>()!;
+            s.RunSteps(1);
+            for (int i = 1; i <= 8; i++)
+            {
+                bar.MovePosition(new Vector2(start + 1.2f * i, 0)); // 1.2 units a step
+                s.RunSteps(1);
+            }
+            return crate.Transform.Position.X < bar.Transform.Position.X;
+        }
+    }
+
     [Fact]
     public void An_instantiated_copy_gets_a_body_of_its_own()
     {
