@@ -135,11 +135,13 @@ public sealed class TrapControl : Behaviour
         var copy = dropping.SceneObject;
         copy.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType.Dynamic;
         SetCollidersEnabled(copy, true);
-        if (!handBacks.TryGetValue(dropping, out var handBack))
-            handBacks[dropping] = handBack = () => GetObjPooling!.AddPooling(copy);
+        if (!handBacks.TryGetValue(dropping, out var handBack)) handBacks[dropping] = handBack = HandBack(copy);
         dropping.Init(handBack);
         dropping.isStart = true;
     }
+
+    // Its own method: a lambda in the one above would make its captured copy on every call, cached or not.
+    Action HandBack(SceneObject copy) => () => GetObjPooling!.AddPooling(copy);
 
     /// <summary>The coin box: the coin jumps out, falls back in and is gone.</summary>
     void CoinEnter()
