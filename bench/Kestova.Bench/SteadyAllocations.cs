@@ -10,6 +10,9 @@ namespace Kestova.Bench;
 /// every scene at once:
 ///   dotnet run -c Release --project bench/Kestova.Bench -- --allocations [--types]
 /// With --types, a scene that allocates runs a minute more and lists the types it allocates.
+/// A level that plays a sound now and then (level 27's horn) shows a byte or so a frame: that is the
+/// headless run writing each sound down (the script world's "sound" event, the silent backend's list),
+/// not the game; the game's own path for a sound allocates nothing.
 /// </summary>
 public static class SteadyAllocations
 {
