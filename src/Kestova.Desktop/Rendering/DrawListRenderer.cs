@@ -134,7 +134,7 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Missing pictures of up to this many pixels in all are rendered in the frame (a few milliseconds).</summary>
-    public const float RenderInFramePixels = 160_000;
+    public const float RenderInFramePixels = 40_000;
     /// <summary>The longest a screen is held back for its pictures; then it is drawn, rendering what is still missing.</summary>
     public static readonly TimeSpan MaxHold = TimeSpan.FromSeconds(0.5);
     long holdSince;
