@@ -5,6 +5,7 @@ using Kestova.Desktop.Platform;
 using Kestova.Engine;
 using Microsoft.Xna.Framework.Graphics;
 
+NativeHeap.Configure();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {

@@ -102,4 +102,11 @@ public class PlatformTests
         Assert.Equal("Graphics: Twemoji, by its contributors, CC-BY 4.0", Credits.LineFrom(credits));
         Assert.Null(Credits.LineFrom(["# Credits", "## Fonts", "Noto"]));
     }
+
+    [Fact]
+    public void The_c_heap_takes_the_fixed_thresholds_on_linux()
+    {
+        // The game's memory figure depends on it: a broken binding would leave the heap growing level by level.
+        Assert.Equal(OperatingSystem.IsLinux(), NativeHeap.Configure());
+    }
 }

@@ -16,7 +16,7 @@ public sealed class SpriteAtlas(GraphicsDevice device, int maxPages = SpriteAtla
 {
     public const int PageSize = 1024;
     /// <summary>Pages kept before the one drawn longest ago is written over: 4 MB each, made as they are needed.</summary>
-    public const int DefaultMaxPages = 8;
+    public const int DefaultMaxPages = 4;
     /// <summary>Pictures bigger than this on either side get a texture of their own.</summary>
     public const int LargestPacked = 512;
     // One pixel on each side of a picture, which the texture cache fills with the picture's own edge.

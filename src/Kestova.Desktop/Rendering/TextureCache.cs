@@ -22,7 +22,7 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
 {
     const int MaxSide = 4096;
     /// <summary>Memory for pictures too big for the atlas, each in its own texture.</summary>
-    public const long DefaultOwnTextureBudget = 32L << 20;
+    public const long DefaultOwnTextureBudget = 16L << 20;
     /// <summary>A pixel texture not drawn for this long is let go.</summary>
     static readonly TimeSpan ForgetTexturesAfter = TimeSpan.FromSeconds(10);
 
