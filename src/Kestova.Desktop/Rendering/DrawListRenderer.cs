@@ -101,26 +101,28 @@ public sealed class DrawListRenderer : IDisposable
     // ---- sprites ----
 
     /// <summary>
-    /// False while the list needs pictures that would take long to render in the frame (a level's
+    /// False while the list needs new pictures that would take long to render in the frame (a level's
     /// first visit that was not foreseen): they are handed to the warmer's threads and the caller
-    /// keeps showing the last frame, for at most <see cref="MaxHold"/>. A few small missing
-    /// pictures (a new bulb) are rendered by the frame itself.
+    /// keeps showing the last frame, for at most <see cref="MaxHold"/>. A few small new pictures (a new
+    /// bulb) are rendered by the frame itself, and so are new sizes of pictures already on screen (a
+    /// card popping up, a tick growing): holding those back would stop the animation.
     /// </summary>
     public bool PicturesReady(DrawList list, Letterbox box)
     {
         warmer.Scale = box.Scale;
         warmer.UploadReady();
-        float missing = 0;
+        float missing = 0, resized = 0;
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
             if (items[i].Kind != DrawKind.Sprite || !Measure(items[i], out _, out _, out _, out var raster)) continue;
             if (textures.Contains(items[i].Sprite!, raster.X, raster.Y)) continue;
-            missing += raster.X * raster.Y;
+            if (textures.HoldsAnySize(items[i].Sprite!)) resized += raster.X * raster.Y;
+            else missing += raster.X * raster.Y;
             warmer.Warm(items[i].Sprite!, raster.X, raster.Y);
         }
         long now = Stopwatch.GetTimestamp();
-        if (missing <= RenderInFramePixels)
+        if (missing <= RenderInFramePixels && resized <= ResizeInFramePixels)
         {
             if (holdSince != 0) Log.Write($"new pictures: the screen waited {Stopwatch.GetElapsedTime(holdSince, now).TotalMilliseconds:F0} ms for them");
             holdSince = 0;
@@ -133,8 +135,10 @@ public sealed class DrawListRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Missing pictures of up to this many pixels in all are rendered in the frame (a few milliseconds).</summary>
+    /// <summary>New pictures of up to this many pixels in all are rendered in the frame (a few milliseconds).</summary>
     public const float RenderInFramePixels = 40_000;
+    /// <summary>New sizes of pictures already held, up to this many pixels in all, are rendered in the frame.</summary>
+    public const float ResizeInFramePixels = 160_000;
     /// <summary>The longest a screen is held back for its pictures; then it is drawn, rendering what is still missing.</summary>
     public static readonly TimeSpan MaxHold = TimeSpan.FromSeconds(0.5);
     long holdSince;

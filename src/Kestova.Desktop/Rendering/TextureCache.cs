@@ -47,6 +47,8 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
     readonly record struct SpriteKey(Sprite Sprite, int Width, int Height);
 
     readonly Dictionary<SpriteKey, SpriteEntry> sprites = new();
+    /// <summary>How many sizes of each sprite are held: a sprite with some is being animated, not new.</summary>
+    readonly Dictionary<Sprite, int> sizesHeld = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TextureData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     readonly List<SpriteKey> staleSprites = new();
     readonly List<TextureData> staleTextures = new();
@@ -90,6 +92,9 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
 
     public bool Contains(Sprite sprite, float width, float height) => sprites.ContainsKey(KeyOf(sprite, width, height));
 
+    /// <summary>Whether the sprite is held at some size (drawn lately, maybe not at this one).</summary>
+    public bool HoldsAnySize(Sprite sprite) => sizesHeld.ContainsKey(sprite);
+
     /// <summary>Uploads pixels rendered elsewhere (ahead of time) for the sprite drawn about this large.</summary>
     public void AddRendered(Sprite sprite, float width, float height, TextureData data)
     {
@@ -119,6 +124,7 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
             ownBytes += entry.Bytes;
         }
         sprites[key] = entry;
+        sizesHeld[key.Sprite] = sizesHeld.GetValueOrDefault(key.Sprite) + 1;
         return entry;
     }
 
@@ -126,7 +132,7 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
     void ForgetPage(Texture2D page)
     {
         foreach (var (key, e) in sprites) if (ReferenceEquals(e.Region.Texture, page)) staleSprites.Add(key);
-        foreach (var key in staleSprites) sprites.Remove(key);
+        foreach (var key in staleSprites) Forget(key);
         staleSprites.Clear();
     }
 
@@ -172,8 +178,16 @@ public sealed class TextureCache(GraphicsDevice device, int maxAtlasPages = Spri
             if (victim is null) return;
             victim.Region.Texture.Dispose();
             ownBytes -= victim.Bytes;
-            sprites.Remove(oldest);
+            Forget(oldest);
         }
+    }
+
+    void Forget(SpriteKey key)
+    {
+        if (!sprites.Remove(key)) return;
+        int left = sizesHeld[key.Sprite] - 1;
+        if (left == 0) sizesHeld.Remove(key.Sprite);
+        else sizesHeld[key.Sprite] = left;
     }
 
     Texture2D Upload(TextureData data, Texture2D? reuse)

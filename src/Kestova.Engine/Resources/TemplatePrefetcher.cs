@@ -39,5 +39,20 @@ internal sealed class TemplatePrefetcher(ResourceStore store)
         // Hidden parts too: they are often shown a moment later (the lamp's light, a reward).
         foreach (var target in prototype.GetComponentsInChildren<ISpriteTarget>(includeInactive: true))
             if (target.Sprite is { } sprite) warmer.Warm(sprite);
+        // And the frames its clips show (an explosion, a walk), which no piece shows at rest.
+        foreach (var animation in prototype.GetComponentsInChildren<Animation>(includeInactive: true))
+            foreach (var clip in animation.Clips) WarmFrames(clip, warmer);
+        foreach (var animator in prototype.GetComponentsInChildren<Animator>(includeInactive: true))
+            if (animator.Controller is { } controller)
+                foreach (var state in controller.States) WarmFrames(state.Clip, warmer);
+    }
+
+    static void WarmFrames(FrameClip? clip, IPictureWarmer warmer)
+    {
+        if (clip is null) return;
+        foreach (var track in clip.Tracks)
+            if (track.Property == ClipProperty.Sprite)
+                foreach (var key in track.Keys)
+                    if (key.Sprite is { } sprite) warmer.Warm(sprite);
     }
 }

@@ -39,6 +39,26 @@ public sealed class PrefetchTests : IDisposable
         Assert.Equal(2, warmed.Count);
     }
 
+    [Fact]
+    public void The_frames_of_a_templates_clips_are_warmed_too()
+    {
+        foreach (var name in new[] { "Rest", "Boom1", "Boom2" })
+            assets.Write($"Sprites/{name}.svg", TestFiles.RedTopBlueBottomSvg);
+        assets.Write("Animations/Boom.yaml", """
+            Tracks:
+              - {Path: Look, Property: Sprite, Keys: [{Time: 0, Sprite: Sprites/Boom1}, {Time: 0.1, Sprite: Sprites/Boom2}]}
+            """);
+        assets.Write("Level/Bomb.yaml", """
+            name: Bomb
+            Animation: {Clips: [Animations/Boom]}
+            children:
+              - {name: Look, Image: {sprite: Sprites/Rest}}
+            """);
+        assets.Store.Prefetch("Level/Bomb");
+        assets.Host.Step(10);
+        Assert.Equal(["Boom1", "Boom2", "Rest"], warmed.Order());
+    }
+
     [Theory]
     [InlineData("Level/Missing", null)]
     [InlineData("Level/Broken", "name: Broken\nImage: {sprite: [unclosed\n")]
