@@ -268,8 +268,9 @@ public sealed class DesktopGame : Game, IPauseMenuHost
             // An exception the engine did not catch itself stops the game but not the window.
             try { runtime.Tick(dt); }
             catch (Exception e) { ReportFatal(e); }
-            // A script's F1 opens and closes the help as the player's does.
+            // A script's F1 and F3 open and close the help and the frame figures as the player's do.
             if (ScriptPlaying && runtime.Input.KeyPressed(Key.F1)) help.Visible = !help.Visible;
+            if (ScriptPlaying && runtime.Input.KeyPressed(Key.F3)) stats.Visible = !stats.Visible;
         }
         base.Update(gameTime);
         updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
